@@ -15,6 +15,7 @@ public abstract class Behaviour : Component
     internal bool _running;
     internal bool _started;
     internal bool _startPending;
+    internal int _routineCount;
     internal readonly int[] _slots = [-1, -1, -1];
     internal BehaviourTypeInfo? _typeInfo;
 

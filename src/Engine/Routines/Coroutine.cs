@@ -24,10 +24,18 @@ public sealed class Coroutine : IYieldInstruction
 
     internal bool AtEndOfFrame { get; set; }
 
+    /// <summary>Counted on its owner while it runs, so stopping an object's routines can skip objects with none.</summary>
+    internal bool Counted { get; set; }
+
     bool IYieldInstruction.KeepWaiting => !IsDone;
 
     public void Stop()
     {
+        if (!IsDone && Counted)
+        {
+            Owner._routineCount--;
+        }
+
         IsDone = true;
         _stack.Clear();
         Waiting = null;

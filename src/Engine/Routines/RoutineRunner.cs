@@ -23,6 +23,8 @@ internal static class RoutineRunner
         }
 
         Running.Add(c);
+        c.Counted = true;
+        owner._routineCount++;
         c.Advance();
         return c;
     }
@@ -73,6 +75,11 @@ internal static class RoutineRunner
 
     public static void StopAll(Behaviour owner)
     {
+        if (owner._routineCount == 0)
+        {
+            return;
+        }
+
         foreach (var c in Running)
         {
             if (c.Owner == owner)
@@ -85,6 +92,17 @@ internal static class RoutineRunner
 
     public static void StopAllOn(GameObject go)
     {
+        var any = false;
+        foreach (var component in go.ComponentList)
+        {
+            any |= component is Behaviour { _routineCount: > 0 };
+        }
+
+        if (!any)
+        {
+            return;
+        }
+
         foreach (var c in Running)
         {
             if (!c.IsDone && c.Owner.gameObject == go)
