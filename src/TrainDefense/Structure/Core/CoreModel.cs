@@ -1,0 +1,161 @@
+using System.Globalization;
+using Engine.Tasks;
+using TrainDefense.Event;
+using TrainDefense.Manager;
+using TrainDefense.Structure.WaveOrder;
+using TrainDefense.ToolKitUtility;
+using TrainDefense.UnitFactory;
+
+namespace TrainDefense.Structure.Core;
+
+/// <summary>
+/// The Core of the running battle. Hits and kill experience are queued and applied in the Core's
+/// own per-frame step; each filled Core level opens a card choice, and death ends the battle.
+/// </summary>
+public class CoreModel : BaseClass
+{
+    private Queue<Action> learnAction = new();
+    private Queue<Action> expAction = new();
+    private bool isEnd;
+    private bool isExpEnd;
+    private List<WaveOrderModel> waveOrderModel = [];
+
+    public float Hp { get; set; }
+
+    public string CorePath { get; set; } = "";
+
+    public float CurHp;
+    public int curLv;
+    public float exp;
+    public float MaxExp;
+    public bool IsMax;
+
+    /// <summary>Set once the level's waves are read and the first level size is known.</summary>
+    internal Task? WavesLoaded { get; private set; }
+
+    public void Init()
+    {
+        IsMax = false;
+        curLv = 1;
+        exp = 0;
+        CurHp = Hp;
+        isEnd = false;
+        isExpEnd = false;
+        learnAction = new Queue<Action>();
+        expAction = new Queue<Action>();
+        waveOrderModel = [];
+        WavesLoaded = LoadWaves();
+        WavesLoaded.Forget("Loading the Core's waves");
+    }
+
+    public void LearnWoundedAction(float value) => learnAction.Enqueue(() => Wounded(value));
+
+    public void LearnExpAction(float value) => expAction.Enqueue(() => Exp(value));
+
+    public void Update()
+    {
+        if (learnAction.Count > 0 && !isEnd)
+        {
+            isEnd = true;
+            learnAction.Dequeue()();
+        }
+
+        if (expAction.Count > 0 && !isExpEnd)
+        {
+            isExpEnd = true;
+            expAction.Dequeue()();
+        }
+    }
+
+    public bool SetMaxExp(int lv)
+    {
+        if (lv < 1 || lv > waveOrderModel.Count)
+        {
+            return false;
+        }
+
+        var wave = waveOrderModel[lv - 1];
+        var percentage = GlobalDataMgr.Instance.CurtLevelModel?.ExpPercentage ?? 0f;
+        var size = percentage / 100f * (wave.OneCount + wave.TwoCount + wave.ThreeCount);
+        MaxExp = (int)MathF.Ceiling(size);
+        return true;
+    }
+
+    private async Task LoadWaves()
+    {
+        var rows = await GlobalDataMgr.Instance.GetLevels();
+        var waves = new List<WaveOrderModel>(rows.Count);
+        foreach (var row in rows)
+        {
+            waves.Add(ClassFactory.Instance.CreateClass<WaveOrderModel>(row));
+        }
+
+        // A stable sort: waves with equal ids keep their sheet order.
+        waveOrderModel = [.. waves.OrderBy(w => w.ID)];
+        SetMaxExp(curLv);
+    }
+
+    private void Wounded(float value)
+    {
+        GlobalDataMgr.Instance.GuardingCore?.GetComponent<CoreCtrl>()?.OnHurt();
+        CurHp -= value;
+        if (CurHp <= 0)
+        {
+            CurHp = 0;
+            Death();
+            return;
+        }
+
+        if (learnAction.Count > 0)
+        {
+            learnAction.Dequeue()();
+        }
+        else
+        {
+            isEnd = false;
+        }
+    }
+
+    private void Death()
+    {
+        learnAction.Clear();
+        var mgr = GlobalDataMgr.Instance;
+        EventCenter.TriggerEvent(new GameOverEvent(
+            false,
+            mgr.CurtWaves,
+            mgr.MaxWaves,
+            mgr.GlobalGold,
+            mgr.GetPlayGunModels(),
+            mgr.CurtLevelModel?.Exp ?? 0f));
+    }
+
+    private void Exp(float value)
+    {
+        exp += value;
+        if (exp >= MaxExp && !IsMax)
+        {
+            if (SetMaxExp(curLv + 1))
+            {
+                curLv += 1;
+                exp = 0;
+            }
+            else
+            {
+                IsMax = true;
+            }
+
+            EventCenter.TriggerEvent(new SkillUpEvent());
+        }
+
+        if (expAction.Count > 0)
+        {
+            expAction.Dequeue()();
+        }
+        else
+        {
+            isExpEnd = false;
+        }
+    }
+
+    public override string ToString() => "Core " + ID.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,15 @@
+namespace TrainDefense.Structure.Levels;
+
+/// <summary>A reward chest bound to a level.</summary>
+public class LevelChest
+{
+    public int id { get; set; }
+
+    public int LevelId { get; set; }
+
+    public int RewDia { get; set; }
+
+    public void Init()
+    {
+    }
+}

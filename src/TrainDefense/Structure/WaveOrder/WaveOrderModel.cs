@@ -1,0 +1,45 @@
+using TrainDefense.UnitFactory;
+
+namespace TrainDefense.Structure.WaveOrder;
+
+/// <summary>One wave of a level: up to three monster groups with their sides and batching, and a boss.</summary>
+public class WaveOrderModel : BaseClass
+{
+    public int levelID { get; set; }
+
+    public int MonsterOneID { get; set; }
+
+    public PointType PointTypeOne { get; set; }
+
+    public int OneCount { get; set; }
+
+    public int Batch { get; set; }
+
+    public float BatchInterval { get; set; }
+
+    public int MonsterTwoID { get; set; }
+
+    public PointType PointTypeTwo { get; set; }
+
+    public int TwoCount { get; set; }
+
+    public int BatchTwo { get; set; }
+
+    public float BatchIntervalTwo { get; set; }
+
+    public int MonsterThreeID { get; set; }
+
+    public PointType PointTypeThree { get; set; }
+
+    public int ThreeCount { get; set; }
+
+    public int BatchThree { get; set; }
+
+    public float BatchIntervalThree { get; set; }
+
+    public int Boss { get; set; }
+
+    public bool IsBoss;
+
+    public void Init() => IsBoss = Boss > 0;
+}
