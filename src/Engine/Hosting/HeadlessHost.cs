@@ -14,8 +14,17 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions? options = null, double frameSeconds = 1.0 / 60.0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
-        FrameSeconds = frameSeconds;
         EngineRuntime.Boot(_clock, options ?? new HostOptions { Seed = 1 });
+
+        // A longer frame would be cut to the cap while the wall clock took it whole, and the two
+        // clocks would drift apart.
+        if (frameSeconds > Time.maximumDeltaTime)
+        {
+            EngineRuntime.Shutdown();
+            throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "A headless frame may not be longer than Time.maximumDeltaTime.");
+        }
+
+        FrameSeconds = frameSeconds;
     }
 
     public double FrameSeconds { get; }
