@@ -33,6 +33,14 @@ internal static class GameStatics
     private static void ResetForNewRun()
     {
         EventCenter.ResetForNewRun();
+        Manager.SceneMgr.ResetForNewRun();
+        Manager.GlobalDataMgr.gblocker = null;
+        InitData.GameInit.Overlay = null;
+        Quillfern.QFR.This = null;
+        Pool.MonsterPool.ResetForNewRun();
+        Pool.GoldsPool.ResetForNewRun();
+        Pool.HPPool.ResetForNewRun();
+        Pool.MonsterBulletPool.ResetForNewRun();
         Action[] resets;
         lock (Gate)
         {

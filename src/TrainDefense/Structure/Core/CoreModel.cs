@@ -35,6 +35,13 @@ public class CoreModel : BaseClass
 
     public void Init()
     {
+        ResetLiveState();
+        WavesLoaded = LoadWaves();
+        WavesLoaded.Forget("Loading the Core's waves");
+    }
+
+    internal void ResetLiveState()
+    {
         IsMax = false;
         curLv = 1;
         exp = 0;
@@ -44,9 +51,10 @@ public class CoreModel : BaseClass
         learnAction = new Queue<Action>();
         expAction = new Queue<Action>();
         waveOrderModel = [];
-        WavesLoaded = LoadWaves();
-        WavesLoaded.Forget("Loading the Core's waves");
     }
+
+    /// <summary>The level's waves, already in ascending id order.</summary>
+    internal void UseWaves(List<WaveOrderModel> waves) => waveOrderModel = waves;
 
     public void LearnWoundedAction(float value) => learnAction.Enqueue(() => Wounded(value));
 
@@ -91,7 +99,7 @@ public class CoreModel : BaseClass
         }
 
         // A stable sort: waves with equal ids keep their sheet order.
-        waveOrderModel = [.. waves.OrderBy(w => w.ID)];
+        UseWaves([.. waves.OrderBy(w => w.ID)]);
         SetMaxExp(curLv);
     }
 

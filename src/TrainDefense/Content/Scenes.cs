@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using TrainDefense.InitData;
+using TrainDefense.Quillfern;
+
+namespace TrainDefense.Content;
+
+/// <summary>The two scenes, built in code: the start scene with the interfaces, and the battle world "Game".</summary>
+internal static class Scenes
+{
+    /// <summary>Half the height of the battle view in world units: a portrait view of about 13.5 × 24.</summary>
+    public const float WorldHalfHeight = 12f;
+
+    public static void Register()
+    {
+        SceneManager.Register(GameContent.StartScene, BuildStart);
+        SceneManager.Register("Game", BuildGame);
+    }
+
+    private static void BuildStart(Scene scene)
+    {
+        var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" };
+        mainCamera.transform.position = new Vector3(0, 0, -10);
+        mainCamera.AddComponent<Camera>().orthographicSize = WorldHalfHeight;
+
+        var uiCameraObject = new GameObject("UICamera");
+        var uiCamera = uiCameraObject.AddComponent<Camera>();
+        uiCamera.depth = 1;
+        uiCamera.backgroundColor = Color.clear;
+
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>().worldCamera = uiCamera;
+        var login = new GameObject("LoginUI");
+        login.transform.SetParent(canvas.transform, false);
+        var battle = new GameObject("GameUI");
+        battle.transform.SetParent(canvas.transform, false);
+        battle.SetActive(false);
+
+        var init = new GameObject("Init");
+        var entry = init.AddComponent<Init>();
+        entry.LoginUI = login;
+        entry.GameUI = battle;
+        entry.uiCamera = uiCamera;
+        init.AddComponent<InitUtility>();
+        init.AddComponent<QFR>();
+    }
+
+    private static void BuildGame(Scene scene)
+    {
+        // The battle world waits hidden behind the menu until a launch shows it.
+        var world = new GameObject("GameParent");
+        var background = new GameObject("Background");
+        background.transform.SetParent(world.transform, false);
+        var backRenderer = background.AddComponent<SpriteRenderer>();
+        backRenderer.sortingOrder = -100;
+        var map = new GameObject("Map");
+        map.transform.SetParent(world.transform, false);
+        world.SetActive(false);
+
+        var setup = new GameObject("GameInit").AddComponent<GameInit>();
+        setup.gameParent = world;
+        setup.map = map.transform;
+        setup.spriteRenderer = backRenderer;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Randomness;
+using Engine.Timing;
+using TrainDefense.Event;
+using TrainDefense.Manager;
+using TrainDefense.Pool;
+using TrainDefense.ToolKitUtility;
+using TrainDefense.UnitFactory;
+
+namespace TrainDefense.Structure.Monster;
+
+using Animator = Engine.Animation.Animator;
+
+/// <summary>
+/// A monster of the running battle. Hits are queued by whoever lands them and applied in the
+/// record's own per-frame step; at 0 hit points the monster enters <see cref="MonsterState.Death"/>.
+/// </summary>
+public class MonsterModel : BaseClass
+{
+    private Queue<(float Value, bool IsCritical, Action<bool>? Wounded)> learnAction = new();
+    private bool isEnd;
+    private float time;
+
+    public string Name { get; set; } = "";
+
+    public float Hp { get; set; }
+
+    public float Harm { get; set; }
+
+    public float CD { get; set; }
+
+    public float Speed { get; set; }
+
+    public int MeleeRanged { get; set; }
+
+    public int AttackDistance { get; set; }
+
+    public int IsBoss { get; set; }
+
+    public string Golds { get; set; } = "";
+
+    public string MonsterObj { get; set; } = "";
+
+    public float ModelScl { get; set; }
+
+    public string BulletObj { get; set; } = "";
+
+    public float LaunchSpeed { get; set; }
+
+    public float CurHp;
+    public GameObject? CurtObj;
+    public Animator? Animator;
+    public string AtkClipName = "";
+    public float AtkClipDur;
+    public MonsterState MonsterState = MonsterState.Move;
+    public Action<float, bool>? OnHPChange;
+    public int Gold;
+
+    public void Init()
+    {
+        isEnd = false;
+        CurHp = Hp;
+        learnAction = new Queue<(float, bool, Action<bool>?)>();
+        OnHPChange = null;
+        time = 0;
+
+        var parts = Golds.Split(',');
+        if (parts.Length < 2
+            || !int.TryParse(parts[0], NumberStyles.Integer, ScriptsFactory.CellCulture, out var min)
+            || !int.TryParse(parts[1], NumberStyles.Integer, ScriptsFactory.CellCulture, out var max))
+        {
+            throw new FormatException($"Golds '{Golds}' of monster {ID} is not two whole numbers \"min,max\".");
+        }
+
+        Gold = max <= min ? min : GameRandom.Range(min, max);
+    }
+
+    public void SetOnHPChange(Action<float, bool> callback) => OnHPChange = callback;
+
+    public void LearnWoundedAction(float value, bool isCritical, Action<bool>? woundedCallback = null) =>
+        learnAction.Enqueue((value, isCritical, woundedCallback));
+
+    public void Update()
+    {
+        if (learnAction.Count > 0 && !isEnd)
+        {
+            isEnd = true;
+            ApplyQueued();
+        }
+
+        if (CurtObj.IsAlive())
+        {
+            Animator ??= CurtObj!.GetComponentInChildren<Animator>(includeInactive: true);
+            if (AtkClipName.Length == 0 && Animator?.runtimeAnimatorController is { } controller)
+            {
+                foreach (var clip in controller.animationClips)
+                {
+                    if (clip.name.ToLowerInvariant().EndsWith("_atk", StringComparison.Ordinal))
+                    {
+                        AtkClipName = clip.name;
+                        AtkClipDur = clip.length;
+                        break;
+                    }
+                }
+            }
+
+            if (AtkClipName.Length == 0)
+            {
+                Log.Error("Monster has no Atk Animation: " + Name);
+            }
+        }
+
+        if (CurHp == 0)
+        {
+            time += Time.deltaTime;
+            if (time > 1.5f)
+            {
+                Death();
+            }
+        }
+    }
+
+    public void ChangeState(MonsterState monsterState)
+    {
+        if (MonsterState == MonsterState.Death)
+        {
+            return;
+        }
+
+        if (CurtObj.IsAlive())
+        {
+            Animator ??= CurtObj!.GetComponentInChildren<Animator>(includeInactive: true);
+        }
+
+        var trigger = monsterState switch
+        {
+            MonsterState.Idel or MonsterState.DeBuff => "Idle",
+            MonsterState.Move => "Move",
+            MonsterState.Attack => "Attack",
+            MonsterState.Death => "Death",
+            _ => null,
+        };
+        if (trigger is null)
+        {
+            return;
+        }
+
+        MonsterState = monsterState;
+        Animator?.SetTrigger(trigger);
+    }
+
+    public void Death()
+    {
+        learnAction.Clear();
+        var ctrl = CurtObj.IsAlive() ? CurtObj!.GetComponent<MonsterCtrl>() : null;
+        EventCenter.TriggerEvent(new MonsterOfflineEvent(ctrl));
+        var mgr = GlobalDataMgr.Instance;
+        GoldsPool.CreateGold(this, Gold, mgr.GoldTarget);
+        mgr.RemoveMonsterPool(this);
+        if (CurtObj.IsAlive())
+        {
+            MonsterPool.RecoveryPool(CurtObj!);
+        }
+    }
+
+    /// <summary>Applies every queued hit in order until the queue is empty or the monster dies.</summary>
+    private void ApplyQueued()
+    {
+        while (true)
+        {
+            var (value, isCritical, wounded) = learnAction.Dequeue();
+            CurHp -= value;
+            OnHPChange?.Invoke(value, isCritical);
+            if (CurHp <= 0)
+            {
+                wounded?.Invoke(true);
+                CurHp = 0;
+                learnAction.Clear();
+                ChangeState(MonsterState.Death);
+                return;
+            }
+
+            wounded?.Invoke(false);
+            if (learnAction.Count == 0)
+            {
+                isEnd = false;
+                return;
+            }
+        }
+    }
+}
