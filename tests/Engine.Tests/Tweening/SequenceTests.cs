@@ -75,21 +75,26 @@ public class SequenceTests
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 25, 5f, 0f, 1)]
-    [InlineData(LoopType.Restart, 40, 10f, 10f, 2)]
-    [InlineData(LoopType.Yoyo, 25, 10f, 5f, 1)]
-    [InlineData(LoopType.Yoyo, 35, 5f, 0f, 1)]
-    [InlineData(LoopType.Yoyo, 40, 0f, 0f, 1)]
-    public void A_looping_sequence_replays_or_mirrors_its_whole_timeline(LoopType type, int frames, float x, float y, int callbacks)
+    [InlineData(LoopType.Restart, 27, 0f, 0f, "s x m s")]
+    [InlineData(LoopType.Restart, 35, 5f, 0f, "s x m s")]
+    [InlineData(LoopType.Restart, 50, 10f, 10f, "s x m s x m")]
+    [InlineData(LoopType.Yoyo, 30, 10f, 5f, "s x m")]
+    [InlineData(LoopType.Yoyo, 40, 5f, 0f, "s x m")]
+    [InlineData(LoopType.Yoyo, 48, 0f, 0f, "s x m")]
+    public void A_looping_sequence_replays_or_mirrors_its_whole_timeline(LoopType type, int frames, float x, float y, string events)
     {
         using var t = new TestHost(frameSeconds: 0.1);
         t.LoadScene("A");
         var tr = new GameObject("a").transform;
-        var calls = 0;
+        var log = new List<string>();
         var completes = 0;
+
+        // s at 0, wait to 0.5, move x to 1.5 (x on finishing), m at 1.5, move y to 2.5.
         Tweens.Sequence()
-            .Append(tr.TweenMove(new Vector3(10f, 0f, 0f), 1f).SetEase(EaseType.Linear))
-            .AppendCallback(() => calls++)
+            .AppendCallback(() => log.Add("s"))
+            .AppendInterval(0.5f)
+            .Append(tr.TweenMove(new Vector3(10f, 0f, 0f), 1f).SetEase(EaseType.Linear).OnComplete(() => log.Add("x")))
+            .AppendCallback(() => log.Add("m"))
             .Append(tr.TweenMove(new Vector3(10f, 10f, 0f), 1f).SetEase(EaseType.Linear))
             .SetLoops(2, type)
             .OnComplete(() => completes++);
@@ -97,8 +102,9 @@ public class SequenceTests
         t.Step(frames);
         Assert.Equal(x, tr.position.X, 4);
         Assert.Equal(y, tr.position.Y, 4);
-        Assert.Equal(callbacks, calls);
-        Assert.Equal(frames >= 40 ? 1 : 0, completes);
+        Assert.Equal(events, string.Join(' ', log));
+        t.Step(50 - frames);
+        Assert.Equal(1, completes);
     }
 
     [Theory]
