@@ -28,6 +28,7 @@ public abstract class Tween
     private long _lastLoop;
     private bool _hasRendered;
     private bool _started;
+    private bool _begun;
     private bool _complete;
     private bool _killed;
     private bool _paused;
@@ -237,7 +238,12 @@ public abstract class Tween
             {
                 return;
             }
+        }
 
+        // Apart from the start flag so that a kill with completion from inside the start callback still reads them.
+        if (!_begun)
+        {
+            _begun = true;
             try
             {
                 Begin();

@@ -51,6 +51,28 @@ public class TweenLifetimeTests
         Assert.Equal(["start", "complete"], order);
     }
 
+    [Fact]
+    public void Kill_with_completion_from_the_start_callback_still_ends_where_the_start_values_say()
+    {
+        using var t = new TestHost(frameSeconds: 0.1);
+        t.LoadScene("A");
+        var tr = new GameObject("a").transform;
+        var start = new Vector3(4f, 0f, 0f);
+        tr.position = start;
+        var completes = 0;
+        Tween? tween = null;
+
+        // Two yoyo loops end on the start value, which only a tween that read it can know.
+        tween = tr.TweenMove(Ten, 1f)
+            .SetLoops(2, LoopType.Yoyo)
+            .OnStart(() => tween!.Kill(complete: true))
+            .OnComplete(() => completes++);
+
+        t.Step(3);
+        Assert.Equal(start, tr.position);
+        Assert.Equal(1, completes);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
