@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Core;
+using Engine.Input;
 using Engine.Randomness;
 using Engine.Rendering;
 using Engine.Routines;
@@ -43,6 +44,7 @@ public static class EngineRuntime
         Resources.Reset();
         RenderRegistry.Reset();
         Layers.Reset();
+        Pointer.Reset();
         GameRandom.Seed(options.Seed);
         PlayerPrefs.Close();
         PlayerPrefs.Open(options.PreferencesFolder ?? PlayerPrefs.DefaultFolder());

@@ -48,7 +48,7 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Steps whole frames until at least the given game-clock seconds have passed.</summary>
+    /// <summary>Steps whole frames until at least the given seconds of unscaled (and wall) time have passed.</summary>
     public void RunFor(double seconds)
     {
         var frames = (int)Math.Ceiling((seconds / FrameSeconds) - 1e-9);

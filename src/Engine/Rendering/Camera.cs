@@ -26,11 +26,12 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in RenderRegistry.AllCameras)
+            var cameras = RenderRegistry.CameraList;
+            for (var i = 0; i < cameras.Count; i++)
             {
-                if (c.CompareTag("MainCamera"))
+                if (cameras[i].CompareTag("MainCamera"))
                 {
-                    return c;
+                    return cameras[i];
                 }
             }
 

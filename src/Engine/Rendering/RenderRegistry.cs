@@ -21,6 +21,8 @@ public static class RenderRegistry
 
     public static IReadOnlyList<Camera> AllCameras => Cameras;
 
+    internal static List<Camera> CameraList => Cameras;
+
     /// <summary>Sprites in draw order (stable for equal keys).</summary>
     public static void SortSprites(List<SpriteRenderer> into)
     {

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -28,6 +29,7 @@ public static class FrameLoop
         Time.BeginFrame(unscaledDelta);
 
         // 1. Input.
+        Pointer.BeginFrame();
         InputStep?.Invoke();
 
         // 2. Fixed steps on scaled time.

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.Scenes;
+using TrainDefense.Content;
+using RL = Raylib_cs.Raylib;
+
+namespace TrainDefense.Tests.Window;
+
+/// <summary>
+/// Opens a real window, renders frames and reads the screenshot back: the pixels must be where
+/// the camera and the letterbox put them.
+/// </summary>
+public sealed class WindowHostTests : IDisposable
+{
+    // Wider than the reference aspect, so the picture is pillarboxed: scale 0.5, bars of 90 px.
+    private const int WindowWidth = 720;
+    private const int WindowHeight = 960;
+    private const float OrthographicSize = 5f;
+    private const float RefPixelsPerUnit = Camera.ReferenceHeight / (2f * OrthographicSize);
+
+    private static readonly Color Background = Color.FromBytes(20, 40, 60);
+    private static readonly Color Red = Color.FromBytes(255, 0, 0);
+    private static readonly Color Green = Color.FromBytes(0, 255, 0);
+    private static readonly Color Blue = Color.FromBytes(0, 0, 255);
+    private static readonly Color Yellow = Color.FromBytes(255, 255, 0);
+    private static readonly Color Black = Color.FromBytes(0, 0, 0);
+    private static readonly Color Magenta = Color.FromBytes(255, 0, 255);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("window-tests-").FullName;
+
+    /// <summary>
+    /// Each case draws the quadrant texture (red, green over blue, yellow) somewhere and names the
+    /// colours expected on screen top-left, top-right, bottom-left, bottom-right.
+    /// </summary>
+    private static readonly (string Name, Vector2 At, float Size, Action<SpriteRenderer> Pose, Color[] Seen)[] Quadrants =
+    [
+        ("plain", new(-2f, 3f), 1f, _ => { }, [Red, Green, Blue, Yellow]),
+        ("negative x scale", new(-2f, 0.5f), 1f, r => r.transform.localScale = new Vector3(-1f, 1f, 1f), [Green, Red, Yellow, Blue]),
+        ("half turn about y", new(0f, 0.5f), 1f, r => r.transform.localEulerAngles = new Vector3(0f, 180f, 0f), [Green, Red, Yellow, Blue]),
+        ("quarter turn about z", new(2f, 0.5f), 1f, r => r.transform.localEulerAngles = new Vector3(0f, 0f, 90f), [Green, Yellow, Red, Blue]),
+        ("flipY", new(-2f, -2f), 1f, r => r.flipY = true, [Blue, Yellow, Red, Green]),
+        ("flipX and flipY", new(0f, -2f), 1f, r => (r.flipX, r.flipY) = (true, true), [Yellow, Blue, Green, Red]),
+        ("child of a half-scale parent", new(2f, -2f), 0.5f, Halved, [Red, Green, Blue, Yellow]),
+    ];
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [WindowFact]
+    public void Sprites_land_where_the_camera_and_letterbox_put_them()
+    {
+        string shot;
+        using (var host = Open())
+        {
+            Assert.Equal(new Letterbox(0.5f, 90f, 0f, 540f, 960f), host.Letterbox);
+            RegisterTestArt();
+            SceneManager.Register("Probe", _ => BuildProbeScene());
+            SceneManager.LoadSceneAsync("Probe");
+            Assert.Equal(3, host.RunFrames(3));
+            Assert.Equal(Quadrants.Length + 4, host.SpritesDrawn);
+            shot = Path.Combine(_folder, "probe.png");
+            host.TakeScreenshot(shot);
+        }
+
+        using var image = new Screenshot(shot);
+        Assert.Equal((WindowWidth, WindowHeight), (image.Width, image.Height));
+
+        // The red unit square at (2, 3): inside its edges, and background just outside them.
+        image.AssertColor(Red, World(2f, 3f), "red square centre");
+        image.AssertColor(Red, World(2.4f, 3.4f), "red square near its top-right corner");
+        image.AssertColor(Background, World(2f, 3.6f), "above the red square");
+        image.AssertColor(Background, World(1.4f, 3f), "left of the red square");
+
+        foreach (var (name, at, size, _, seen) in Quadrants)
+        {
+            var q = size / 4f;
+            image.AssertColor(seen[0], World(at.X - q, at.Y + q), name + ", top left");
+            image.AssertColor(seen[1], World(at.X + q, at.Y + q), name + ", top right");
+            image.AssertColor(seen[2], World(at.X - q, at.Y - q), name + ", bottom left");
+            image.AssertColor(seen[3], World(at.X + q, at.Y - q), name + ", bottom right");
+        }
+
+        // Sorting order beats the order objects were made in.
+        image.AssertColor(Green, World(0f, -4f), "higher order drawn over");
+        image.AssertColor(Red, World(0.4f, -4f), "lower order around it");
+
+        // A texture without a recipe is a magenta and black checker.
+        image.AssertColor(Magenta, World(-0.5f + (1f / 16f), 3.5f - (1f / 16f)), "checker, first cell");
+        image.AssertColor(Black, World(-0.5f + (3f / 16f), 3.5f - (1f / 16f)), "checker, second cell");
+
+        image.AssertColor(Background, World(0f, 1.75f), "between sprites");
+        image.AssertColor(Background, new Vector2(92f, 4f), "reference screen's top-left corner");
+        image.AssertColor(Background, new Vector2(627f, 955f), "reference screen's bottom-right corner");
+        image.AssertColor(Black, new Vector2(45f, 480f), "left bar");
+        image.AssertColor(Black, new Vector2(88f, 10f), "left bar at its edge");
+        image.AssertColor(Black, new Vector2(675f, 480f), "right bar");
+        image.AssertColor(Black, new Vector2(631f, 950f), "right bar at its edge");
+    }
+
+    [WindowFact]
+    public void Mouse_is_the_pointer_in_reference_pixels()
+    {
+        using var host = Open();
+        SceneManager.Register("Empty", _ => { });
+        SceneManager.LoadSceneAsync("Empty");
+        host.RunFrames(1);
+
+        // Window (360, 240): a quarter down the middle of the picture, so y up is three quarters.
+        RL.SetMousePosition(360, 240);
+        host.RunFrames(2);
+        Assert.Equal(540f, Pointer.position.X, 0.5f);
+        Assert.Equal(1440f, Pointer.position.Y, 0.5f);
+        Assert.True(Pointer.onScreen);
+
+        RL.SetMousePosition(30, 240);
+        host.RunFrames(2);
+        Assert.False(Pointer.onScreen);
+    }
+
+    [WindowFact]
+    public void Placeholder_start_screen_shows_its_title_and_train()
+    {
+        string shot;
+        using (var host = Open(width: 540))
+        {
+            PlaceholderStart.Register();
+            SceneManager.LoadSceneAsync(PlaceholderStart.SceneName);
+            host.RunFrames(10);
+            Assert.True(host.TexturesPainted >= 5, "painted " + host.TexturesPainted);
+            shot = Path.Combine(_folder, "start.png");
+            host.TakeScreenshot(shot);
+            if (File.Exists("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"))
+            {
+                Assert.NotNull(host.FontPath);
+            }
+        }
+
+        // 540 x 960 is the reference at half size; the title panel's red is left of the lettering.
+        using var image = new Screenshot(shot);
+        image.AssertColor(Color.FromHex("#C8423B"), new Vector2(45f, 240f), "title panel");
+        var cream = Color.FromHex("#F4EBD9");
+        var lettering = image.Count(cream, new Vector2(40f, 170f), new Vector2(500f, 230f));
+        Assert.True(lettering > 1500, "title lettering pixels: " + lettering);
+    }
+
+    private RaylibHost Open(int width = WindowWidth) => RaylibHost.Open(new RaylibHostOptions
+    {
+        Title = "window test",
+        Width = width,
+        Height = WindowHeight,
+        Engine = new HostOptions { PreferencesFolder = _folder, Seed = 1 },
+    });
+
+    /// <summary>Where a world point shows in the window: camera at the origin, 0.5 scale, 90 px bar.</summary>
+    private static Vector2 World(float x, float y) =>
+        new(90f + (0.5f * ((Camera.ReferenceWidth / 2f) + (x * RefPixelsPerUnit))), 0.5f * ((Camera.ReferenceHeight / 2f) - (y * RefPixelsPerUnit)));
+
+    private static void RegisterTestArt()
+    {
+        Resources.RegisterTexture("Test/Red", 100, 100, p => p.Clear(Red));
+        Resources.RegisterTexture("Test/Green", 50, 50, p => p.Clear(Green));
+        Resources.RegisterTexture("Test/Missing", 16, 16, recipe: null, pixelsPerUnit: 16f);
+        Resources.RegisterTexture("Test/Quadrants", 100, 100, p =>
+        {
+            p.FillRect(0, 0, 50, 50, Red);
+            p.FillRect(50, 0, 50, 50, Green);
+            p.FillRect(0, 50, 50, 50, Blue);
+            p.FillRect(50, 50, 50, 50, Yellow);
+        });
+    }
+
+    private static void BuildProbeScene()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.orthographicSize = OrthographicSize;
+        camera.backgroundColor = Background;
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+
+        Sprite("Red square", "Test/Red", new Vector3(2f, 3f, 0f));
+        Sprite("Missing art", "Test/Missing", new Vector3(0f, 3f, 0f));
+        Sprite("Over", "Test/Green", new Vector3(0f, -4f, 0f)).sortingOrder = 6;
+        Sprite("Under", "Test/Red", new Vector3(0f, -4f, 0f)).sortingOrder = 5;
+        foreach (var (name, at, _, pose, _) in Quadrants)
+        {
+            pose(Sprite(name, "Test/Quadrants", new Vector3(at, 0f)));
+        }
+    }
+
+    private static SpriteRenderer Sprite(string name, string texture, Vector3 position)
+    {
+        var r = new GameObject(name).AddComponent<SpriteRenderer>();
+        r.sprite = Resources.LoadSprite(texture);
+        r.transform.position = position;
+        return r;
+    }
+
+    private static void Halved(SpriteRenderer r)
+    {
+        var parent = new GameObject("Half scale").transform;
+        parent.localScale = new Vector3(0.5f, 0.5f, 1f);
+        var world = r.transform.position;
+        r.transform.SetParent(parent, worldPositionStays: false);
+        r.transform.localPosition = world * 2f;
+    }
+
+    /// <summary>A PNG read back through Raylib, with colour checks that say where they looked.</summary>
+    private sealed class Screenshot : IDisposable
+    {
+        private readonly Raylib_cs.Image _image;
+
+        public Screenshot(string path)
+        {
+            Assert.True(File.Exists(path), "no screenshot at " + path);
+            _image = RL.LoadImage(path);
+        }
+
+        public int Width => _image.Width;
+
+        public int Height => _image.Height;
+
+        public void AssertColor(Color expected, Vector2 at, string what)
+        {
+            var c = RL.GetImageColor(_image, (int)at.X, (int)at.Y);
+            var (r, g, b, _) = expected.ToBytes();
+            var close = Math.Abs(c.R - r) <= 4 && Math.Abs(c.G - g) <= 4 && Math.Abs(c.B - b) <= 4;
+            Assert.True(close, $"{what}: at window ({(int)at.X}, {(int)at.Y}) expected ({r}, {g}, {b}), saw ({c.R}, {c.G}, {c.B})");
+        }
+
+        public int Count(Color near, Vector2 from, Vector2 to)
+        {
+            var (r, g, b, _) = near.ToBytes();
+            var n = 0;
+            for (var y = (int)from.Y; y < (int)to.Y; y++)
+            {
+                for (var x = (int)from.X; x < (int)to.X; x++)
+                {
+                    var c = RL.GetImageColor(_image, x, y);
+                    if (Math.Abs(c.R - r) <= 24 && Math.Abs(c.G - g) <= 24 && Math.Abs(c.B - b) <= 24)
+                    {
+                        n++;
+                    }
+                }
+            }
+
+            return n;
+        }
+
+        public void Dispose() => RL.UnloadImage(_image);
+    }
+}
