@@ -7,9 +7,13 @@ namespace TrainDefense.Tests;
 /// <summary>A headless host on a temporary preferences folder, with the log captured.</summary>
 public sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(double frameSeconds = 1.0 / 60.0)
+    private readonly bool _ownsFolder;
+
+    /// <param name="prefsFolder">An earlier run's folder, to boot again on what it stored; a new one when null.</param>
+    public GameTestHost(double frameSeconds = 1.0 / 60.0, string? prefsFolder = null)
     {
-        PrefsFolder = Directory.CreateTempSubdirectory("traindefense-tests-").FullName;
+        _ownsFolder = prefsFolder is null;
+        PrefsFolder = prefsFolder ?? Directory.CreateTempSubdirectory("traindefense-tests-").FullName;
         Log.ConsoleEnabled = false;
         Logs = new CapturingLogSink();
         Host = new HeadlessHost(new HostOptions { PreferencesFolder = PrefsFolder, Seed = 7 }, frameSeconds);
@@ -32,12 +36,33 @@ public sealed class GameTestHost : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>Boots the real game and returns once the data is ready and the battle scene waits behind the menu.</summary>
+    public void BootGame(int maxFrames = 600)
+    {
+        TrainDefense.Content.GameContent.Boot();
+        Host.StepUntil(
+            () => TrainDefense.Manager.GlobalDataMgr.Instance.dataReady && TrainDefense.Manager.GlobalDataMgr.gblocker is not null,
+            maxFrames);
+    }
+
+    /// <summary>Steps until a task ends, then hands back its result (or its failure).</summary>
+    public T Await<T>(Task<T> task, int maxFrames = 600)
+    {
+        Host.StepUntil(() => task.IsCompleted, maxFrames);
+        return task.GetAwaiter().GetResult();
+    }
+
     public int Count(LogLevel level, string message) => Logs.Messages(level).Count(m => m == message);
 
     public void Dispose()
     {
         Host.Dispose();
         Logs.Dispose();
+        if (!_ownsFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(PrefsFolder, recursive: true);

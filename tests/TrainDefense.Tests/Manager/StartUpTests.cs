@@ -1,0 +1,91 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.Storage;
+using TrainDefense.InitData;
+using TrainDefense.Manager;
+using TrainDefense.ToolKitUtility;
+
+namespace TrainDefense.Tests.Manager;
+
+public class StartUpTests
+{
+    [Fact]
+    public void First_boot_creates_the_save_and_a_second_boot_loads_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("traindefense-boot-").FullName;
+        string firstSave;
+        using (var t = new GameTestHost(prefsFolder: folder))
+        {
+            t.BootGame();
+            var cart = GlobalDataMgr.Instance.CartJson;
+            Assert.False(cart.isCache);
+            Assert.Equal([1, 2], cart.FrontCarModels.Select(c => c.ID));
+            Assert.Equal([101, 102, 103, 104, 105], cart.VehicleGunModels.Select(g => g.ID));
+            Assert.Equal(1000, cart.Player!.Gold);
+            Assert.Equal(100, cart.Player.MaxExp);
+            Assert.All(cart.VehicleGunModels, g => Assert.Equal(100, g.CurtMaxExp));
+            Assert.Equal(1, t.Count(LogLevel.Error, "Failed to load! There is no caching!"));
+            Assert.DoesNotContain(t.Logs.Messages(LogLevel.Error), m => !m.StartsWith("Failed to load!", StringComparison.Ordinal));
+            firstSave = PlayerPrefs.GetString("CartJson");
+            Assert.NotEmpty(firstSave);
+        }
+
+        using var again = new GameTestHost(prefsFolder: folder);
+        again.BootGame();
+        var loaded = GlobalDataMgr.Instance.CartJson;
+        Assert.True(loaded.isCache, string.Join("\n", again.Logs.Messages(LogLevel.Error)));
+        Assert.Equal(firstSave, PlayerPrefs.GetString("CartJson"));
+        Assert.Equal([101, 102, 103, 104, 105], loaded.VehicleGunModels.Select(g => g.ID));
+        Assert.Equal(1000, loaded.Player!.Gold);
+        Assert.Empty(again.Logs.Messages(LogLevel.Error));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_corrupted_save_is_kept_aside_and_the_game_starts_fresh()
+    {
+        using var t = new GameTestHost();
+        PlayerPrefs.SetString("CartJson", "{\"Player\":{\"Gold\":99999");
+        t.BootGame();
+        Assert.Equal(1000, GlobalDataMgr.Instance.CartJson.Player!.Gold);
+        Assert.Single(Directory.GetFiles(t.PrefsFolder, "CartJson.backup-*.json"));
+    }
+
+    [Fact]
+    public void Entering_the_menu_reloads_the_battle_scene_and_keeps_one_overlay()
+    {
+        using var t = new GameTestHost();
+        t.BootGame();
+        t.Step(2);
+        Assert.True(SceneMgr.SceneExists("Game"));
+        Assert.Equal("Game", SceneManager.GetActiveScene()!.name);
+
+        var firstWorld = SceneMgr.GameParent;
+        for (var i = 0; i < 2; i++)
+        {
+            SceneMgr.JumpScene(SceneState.Game);
+            Assert.True(SceneMgr.GameUI!.activeSelf);
+            Assert.False(SceneMgr.LoginUI!.activeSelf);
+            Assert.True(SceneMgr.GameParent!.activeSelf);
+
+            GlobalDataMgr.EnableBlocker(true);
+            SceneMgr.JumpScene(SceneState.Login);
+            t.Step(3);
+            Assert.True(SceneMgr.LoginUI.activeSelf);
+            Assert.False(SceneMgr.GameUI.activeSelf);
+        }
+
+        Assert.NotSame(firstWorld, SceneMgr.GameParent);
+        Assert.True(firstWorld.IsGone());
+        Assert.Equal(1, Enumerable.Range(0, SceneManager.sceneCount).Count(i => SceneManager.GetSceneAt(i).name == "Game"));
+        Assert.Single(EngineObjectsNamed("OverlayUI"));
+        Assert.False(GlobalDataMgr.gblocker!.activeSelf);
+        Assert.Single(Engine.Core.EngineObject.FindObjectsOfType<GameInit>());
+        Assert.Equal(2, Engine.Core.EngineObject.FindObjectsOfType<ThreadManager>(includeInactive: true).Count
+            + Engine.Core.EngineObject.FindObjectsOfType<CoroutineManager>(includeInactive: true).Count);
+    }
+
+    private static IEnumerable<Engine.Core.GameObject> EngineObjectsNamed(string name) =>
+        SceneManager.PersistentScene.GetRootGameObjects().Where(o => o.name == name);
+}
