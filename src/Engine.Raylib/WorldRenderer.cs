@@ -54,9 +54,13 @@ internal sealed class WorldRenderer : IDisposable
             }
 
             var view = CameraView.Of(camera);
+            var mask = camera.cullingMask;
             foreach (var sprite in _sprites)
             {
-                DrawSprite(in view, sprite);
+                if ((mask & (1 << sprite.gameObject.layer)) != 0)
+                {
+                    DrawSprite(in view, sprite);
+                }
             }
         }
 

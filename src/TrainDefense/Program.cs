@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Raylib;
-using Engine.Scenes;
 using TrainDefense.Content;
 
 namespace TrainDefense;
@@ -42,8 +41,7 @@ public static class Program
         try
         {
             using var host = RaylibHost.Open(new RaylibHostOptions { Title = "Train Defense" });
-            PlaceholderStart.Register();
-            SceneManager.LoadSceneAsync(PlaceholderStart.SceneName);
+            GameContent.Boot();
             if (frames is null && screenshot is null)
             {
                 host.Run();

@@ -21,6 +21,9 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras draw in increasing depth.</summary>
     public float depth;
 
+    /// <summary>The layers this camera draws, one bit per layer; all of them by default.</summary>
+    public int cullingMask = -1;
+
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main
     {

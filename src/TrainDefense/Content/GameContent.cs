@@ -25,6 +25,7 @@ public static class GameContent
         Layers.Define(MonsterLayer, "Monster");
         Layers.Define(MonsterHitShapeLayer, "MonsterHitShape");
         Layers.Define(CoreLayer, "Core");
+        MenuBackdrop.Register();
         Scenes.Register();
         Templates.Register();
     }

@@ -14,6 +14,8 @@ internal static class Scenes
     /// <summary>Half the height of the battle view in world units: a portrait view of about 13.5 × 24.</summary>
     public const float WorldHalfHeight = 12f;
 
+    private static readonly int UILayer = Layers.NameToLayer("UI");
+
     public static void Register()
     {
         SceneManager.Register(GameContent.StartScene, BuildStart);
@@ -24,17 +26,21 @@ internal static class Scenes
     {
         var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" };
         mainCamera.transform.position = new Vector3(0, 0, -10);
-        mainCamera.AddComponent<Camera>().orthographicSize = WorldHalfHeight;
+        var worldCamera = mainCamera.AddComponent<Camera>();
+        worldCamera.orthographicSize = WorldHalfHeight;
+        worldCamera.cullingMask = ~(1 << UILayer);
 
         var uiCameraObject = new GameObject("UICamera");
         var uiCamera = uiCameraObject.AddComponent<Camera>();
         uiCamera.depth = 1;
         uiCamera.backgroundColor = Color.clear;
+        uiCamera.cullingMask = 1 << UILayer;
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>().worldCamera = uiCamera;
         var login = new GameObject("LoginUI");
         login.transform.SetParent(canvas.transform, false);
+        MenuBackdrop.Build(login.transform, WorldHalfHeight);
         var battle = new GameObject("GameUI");
         battle.transform.SetParent(canvas.transform, false);
         battle.SetActive(false);

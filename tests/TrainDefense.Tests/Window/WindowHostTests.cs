@@ -131,14 +131,14 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
-    public void Placeholder_start_screen_shows_its_title_and_train()
+    public void Start_scene_shows_the_menu_backdrop_with_its_title()
     {
         string shot;
         using (var host = Open(width: 540))
         {
-            PlaceholderStart.Register();
-            SceneManager.LoadSceneAsync(PlaceholderStart.SceneName);
+            GameContent.Boot();
             host.RunFrames(10);
+            Assert.True(TrainDefense.Manager.GlobalDataMgr.Instance.dataReady);
             Assert.True(host.TexturesPainted >= 5, "painted " + host.TexturesPainted);
             shot = Path.Combine(_folder, "start.png");
             host.TakeScreenshot(shot);
@@ -148,11 +148,12 @@ public sealed class WindowHostTests : IDisposable
             }
         }
 
-        // 540 x 960 is the reference at half size; the title panel's red is left of the lettering.
+        // 540 x 960 is the reference at half size, and a texture pixel of the backdrop is a reference
+        // pixel: the title panel spans x 30..510 and y 145..295, its red left of the lettering.
         using var image = new Screenshot(shot);
-        image.AssertColor(Color.FromHex("#C8423B"), new Vector2(45f, 240f), "title panel");
+        image.AssertColor(Color.FromHex("#C8423B"), new Vector2(55f, 220f), "title panel");
         var cream = Color.FromHex("#F4EBD9");
-        var lettering = image.Count(cream, new Vector2(40f, 170f), new Vector2(500f, 230f));
+        var lettering = image.Count(cream, new Vector2(70f, 185f), new Vector2(480f, 255f));
         Assert.True(lettering > 1500, "title lettering pixels: " + lettering);
     }
 

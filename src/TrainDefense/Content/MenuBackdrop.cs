@@ -2,21 +2,19 @@ using System.Numerics;
 using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Timing;
 
 namespace TrainDefense.Content;
 
 /// <summary>
-/// A temporary start screen until the real one is built: it shows that the window, the art
-/// recipes, text, sorting, rotation and per-frame behaviours all reach the screen. At 100 pixels
-/// per unit and a camera half-height of 9.6, one texture pixel is one reference pixel.
+/// The art behind the menu: a dusk sky, the title and a small engine running along a rail. At 100
+/// pixels per unit and a view half-height of 9.6, one texture pixel is one reference pixel; the root
+/// is scaled to the battle camera's view.
 /// </summary>
-public static class PlaceholderStart
+public static class MenuBackdrop
 {
-    public const string SceneName = "PlaceholderStart";
-
     private const float PixelsPerUnit = 100f;
+    private const float ArtHalfHeight = 9.6f;
 
     private static readonly Color Night = Color.FromHex("#14213D");
     private static readonly Color Dusk = Color.FromHex("#3B5A8C");
@@ -28,49 +26,47 @@ public static class PlaceholderStart
 
     public static void Register()
     {
-        Resources.RegisterTexture("Placeholder/Sky", 108, 192, PaintSky, pixelsPerUnit: 10f);
-        Resources.RegisterTexture("Placeholder/Moon", 120, 120, p => p.FillCircle(60, 60, 56, Cream.WithAlpha(0.9f)), PixelsPerUnit);
-        Resources.RegisterTexture("Placeholder/Title", 960, 360, PaintTitle, PixelsPerUnit);
-        Resources.RegisterTexture("Placeholder/Track", 1080, 80, PaintTrack, PixelsPerUnit);
-        Resources.RegisterTexture("Placeholder/Engine", 420, 240, PaintEngine, PixelsPerUnit);
-        Resources.RegisterTexture("Placeholder/Wheel", 80, 80, PaintWheel, PixelsPerUnit);
-        Resources.RegisterTexture("Placeholder/Prompt", 640, 90, PaintPrompt, PixelsPerUnit);
-        SceneManager.Register(SceneName, Build);
+        Resources.RegisterTexture("Art/Menu/Sky", 108, 192, PaintSky, pixelsPerUnit: 10f);
+        Resources.RegisterTexture("Art/Menu/Moon", 120, 120, p => p.FillCircle(60, 60, 56, Cream.WithAlpha(0.9f)), PixelsPerUnit);
+        Resources.RegisterTexture("Art/Menu/Title", 960, 300, PaintTitle, PixelsPerUnit);
+        Resources.RegisterTexture("Art/Menu/Track", 1080, 80, PaintTrack, PixelsPerUnit);
+        Resources.RegisterTexture("Art/Menu/Engine", 420, 240, PaintEngine, PixelsPerUnit);
+        Resources.RegisterTexture("Art/Menu/Wheel", 80, 80, PaintWheel, PixelsPerUnit);
     }
 
-    private static void Build(Scene scene)
+    /// <summary>Builds the backdrop under parent, fitted to a view of the given half-height.</summary>
+    public static GameObject Build(Transform parent, float viewHalfHeight)
     {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.tag = "MainCamera";
-        camera.orthographicSize = Camera.ReferenceHeight / 2f / PixelsPerUnit;
-        camera.backgroundColor = Night;
-        camera.transform.position = new Vector3(0f, 0f, -10f);
+        var root = new GameObject("MenuBackdrop");
+        root.transform.SetParent(parent, worldPositionStays: false);
+        var fit = viewHalfHeight / ArtHalfHeight;
+        root.transform.localScale = new Vector3(fit, fit, 1f);
 
-        Place("Sky", "Placeholder/Sky", new Vector3(0f, 0f, 0f), -10);
-        Place("Moon", "Placeholder/Moon", new Vector3(3.2f, 1.6f, 0f), -9);
-        Place("Title", "Placeholder/Title", new Vector3(0f, 5.2f, 0f), 0);
-        Place("Track", "Placeholder/Track", new Vector3(0f, -2.6f, 0f), 1);
-        Place("Prompt", "Placeholder/Prompt", new Vector3(0f, -6.4f, 0f), 0).gameObject.AddComponent<Pulse>();
+        Place(root, "Sky", "Art/Menu/Sky", new Vector3(0f, 0f, 0f), -10);
+        Place(root, "Moon", "Art/Menu/Moon", new Vector3(3.2f, 1.6f, 0f), -9);
+        Place(root, "Title", "Art/Menu/Title", new Vector3(0f, 5.2f, 0f), 0);
+        Place(root, "Track", "Art/Menu/Track", new Vector3(0f, -2.6f, 0f), 1);
 
         // The art faces left; flipped, the chimney leads the way it runs.
-        var train = Place("Engine", "Placeholder/Engine", new Vector3(0f, -1.3f, 0f), 2);
+        var train = Place(root, "Engine", "Art/Menu/Engine", new Vector3(0f, -1.3f, 0f), 2);
         train.flipX = true;
         train.gameObject.AddComponent<Run>();
         foreach (var x in (ReadOnlySpan<float>)[1.25f, 0.35f, -0.85f])
         {
-            var wheel = Place("Wheel", "Placeholder/Wheel", default, 3);
-            wheel.transform.SetParent(train.transform, worldPositionStays: false);
-            wheel.transform.localPosition = new Vector3(x, -0.95f, 0f);
+            var wheel = Place(train.gameObject, "Wheel", "Art/Menu/Wheel", new Vector3(x, -0.95f, 0f), 3);
             wheel.gameObject.AddComponent<Spin>();
         }
+
+        return root;
     }
 
-    private static SpriteRenderer Place(string name, string texture, Vector3 position, int order)
+    private static SpriteRenderer Place(GameObject parent, string name, string texture, Vector3 localPosition, int order)
     {
         var renderer = new GameObject(name).AddComponent<SpriteRenderer>();
+        renderer.transform.SetParent(parent.transform, worldPositionStays: false);
         renderer.sprite = Resources.LoadSprite(texture);
         renderer.sortingOrder = order;
-        renderer.transform.position = position;
+        renderer.transform.localPosition = localPosition;
         return renderer;
     }
 
@@ -85,9 +81,8 @@ public static class PlaceholderStart
         p.FillRoundedRect(0, 0, p.Width, p.Height, 48f, Steel.WithAlpha(0.85f));
         p.FillRoundedRect(12, 12, p.Width - 24, p.Height - 24, 38f, PaintDark);
         p.FillRoundedRect(24, 24, p.Width - 48, p.Height - 48, 30f, Paint);
-        p.Text("TRAIN DEFENSE", 106, 92, 112, Steel.WithAlpha(0.5f));
-        p.Text("TRAIN DEFENSE", 100, 86, 112, Cream);
-        p.Text("placeholder start screen", 250, 250, 44, Cream.WithAlpha(0.8f));
+        p.Text("TRAIN DEFENSE", 106, 100, 112, Steel.WithAlpha(0.5f));
+        p.Text("TRAIN DEFENSE", 100, 94, 112, Cream);
     }
 
     private static void PaintTrack(IPainter p)
@@ -125,12 +120,6 @@ public static class PlaceholderStart
         p.FillCircle(40, 40, 9, Ember);
     }
 
-    private static void PaintPrompt(IPainter p)
-    {
-        p.FillRoundedRect(0, 0, p.Width, p.Height, 45, Steel.WithAlpha(0.6f));
-        p.Text("coming soon", 175, 16, 56, Cream);
-    }
-
     /// <summary>Runs the engine across the screen and round again, bobbing on the rail joints.</summary>
     private sealed class Run : Behaviour
     {
@@ -138,11 +127,11 @@ public static class PlaceholderStart
         private const float Edge = 7.6f;
         private float _baseY;
 
-        protected override void Start() => _baseY = transform.position.Y;
+        protected override void Start() => _baseY = transform.localPosition.Y;
 
         protected override void Update()
         {
-            var p = transform.position;
+            var p = transform.localPosition;
             var x = p.X + (Speed * Time.deltaTime);
             if (x > Edge)
             {
@@ -150,7 +139,7 @@ public static class PlaceholderStart
             }
 
             var bob = 0.035f * MathF.Abs(MathF.Sin(Time.time * 9f));
-            transform.position = new Vector3(x, _baseY + bob, p.Z);
+            transform.localPosition = new Vector3(x, _baseY + bob, p.Z);
         }
     }
 
@@ -158,21 +147,5 @@ public static class PlaceholderStart
     private sealed class Spin : Behaviour
     {
         protected override void Update() => transform.Rotate(new Vector3(0f, 0f, -2.2f / 0.38f * Rotation.Rad2Deg * Time.deltaTime));
-    }
-
-    /// <summary>Fades the prompt in and out.</summary>
-    private sealed class Pulse : Behaviour
-    {
-        private SpriteRenderer? _renderer;
-
-        protected override void Awake() => _renderer = GetComponent<SpriteRenderer>();
-
-        protected override void Update()
-        {
-            if (_renderer is not null)
-            {
-                _renderer.color = Color.white.WithAlpha(0.55f + (0.45f * MathF.Sin(Time.time * 3f)));
-            }
-        }
     }
 }
