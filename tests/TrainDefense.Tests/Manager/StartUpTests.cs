@@ -86,6 +86,44 @@ public class StartUpTests
             + Engine.Core.EngineObject.FindObjectsOfType<CoroutineManager>(includeInactive: true).Count);
     }
 
+    [Fact]
+    public void A_save_cut_short_leaves_the_previous_save_whole()
+    {
+        using var t = new GameTestHost();
+        t.BootGame();
+        var mgr = GlobalDataMgr.Instance;
+        var before = PlayerPrefs.GetString("CartJson");
+        mgr.CartJson.Player!.Gold = 5;
+        PlayerPrefs.BeforeReplace = _ => throw new IOException("killed");
+        Assert.Throws<IOException>(() => mgr.SaveJson());
+        PlayerPrefs.BeforeReplace = null;
+
+        using var again = new GameTestHost(prefsFolder: t.PrefsFolder);
+        Assert.Equal(before, PlayerPrefs.GetString("CartJson"));
+    }
+
+    [Fact]
+    public void Saves_wait_for_the_data_and_another_scene_leaves_the_load_listener_in_place()
+    {
+        using var t = new GameTestHost();
+        t.LoadScene("Other");
+        GlobalDataMgr.Instance.SaveJson();
+        Assert.False(PlayerPrefs.HasKey("CartJson"));
+
+        SceneManager.Register("Game", _ => { });
+        SceneManager.Register("Side", _ => { });
+        SceneManager.LoadSceneAsync("Side", LoadSceneMode.Additive);
+        SceneMgr.JumpScene(SceneState.Login);
+        t.Step();
+        Assert.Equal("Game", SceneManager.GetActiveScene()!.name);
+        Assert.Equal(1, t.Count(LogLevel.Info, "场景加载完成: Game"));
+
+        SceneManager.SetActiveScene(SceneManager.GetSceneByName("Side")!);
+        SceneManager.LoadSceneAsync("Side", LoadSceneMode.Additive);
+        t.Step();
+        Assert.Equal("Side", SceneManager.GetActiveScene()!.name);
+    }
+
     private static IEnumerable<Engine.Core.GameObject> EngineObjectsNamed(string name) =>
         SceneManager.PersistentScene.GetRootGameObjects().Where(o => o.name == name);
 }
