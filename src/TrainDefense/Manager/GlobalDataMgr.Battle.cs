@@ -45,8 +45,27 @@ public partial class GlobalDataMgr
     public int CarCannonCriticalProbability;
     public int CarCannonCriticalDamageMultiplier;
 
+    /// <summary>True from the battle's first end (victory or defeat) until the battle state is cleared.</summary>
+    public bool IsBattleOver { get; private set; }
+
+    /// <summary>
+    /// Marks the battle as over. Only the first caller gets true and raises the level end, so a
+    /// defeat right after a victory (or the reverse) cannot pay the level out twice.
+    /// </summary>
+    public bool EndBattle()
+    {
+        if (IsBattleOver)
+        {
+            return false;
+        }
+
+        IsBattleOver = true;
+        return true;
+    }
+
     public void Clear()
     {
+        IsBattleOver = false;
         GuardingCore = null;
         CoreModel = null;
         TrailModel = null;

@@ -136,6 +136,9 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
             gun.UpdateLv();
         }
 
+        // The front cars' formulas read the star steps in every battle, whether or not the fleet page was opened.
+        await ReadTable("FrontUp", FrontUpDic, static (FrontUp f) => f.id, "读取车头升级数据:", null);
+
         _dataReady = true;
     }
 
@@ -161,13 +164,7 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
             return cached;
         }
 
-        var rows = await ExcelUtility.GetExcelAllContent(name);
-        var map = new OrderedDictionary<int, string[]>();
-        foreach (var row in rows)
-        {
-            map[ParseId(name, row)] = row;
-        }
-
+        var map = Fill(name, new OrderedDictionary<int, string[]>(), await ExcelUtility.GetExcelAllContent(name));
         globalExcel[name] = map;
         return globalExcel[name];
     }
@@ -181,22 +178,12 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
                 return hit;
             }
 
-            foreach (var row in await ExcelUtility.GetExcelAllContent(name))
-            {
-                inner[ParseId(name, row)] = row;
-            }
-
+            // A refill sees the same rows again: only new ids are news.
+            Fill(name, inner, await ExcelUtility.GetExcelAllContent(name), warnDuplicates: false);
             return Lookup(inner, name, id);
         }
 
-        var map = new OrderedDictionary<int, string[]>();
-        foreach (var row in await ExcelUtility.GetExcelAllContent(name))
-        {
-            // The first fill of a lookup by id accepts ids written with a fraction ("7.0").
-            var first = row.Length > 0 ? row[0] : "";
-            map[(int)float.Parse(first, NumberStyles.Float, ScriptsFactory.CellCulture)] = row;
-        }
-
+        var map = Fill(name, new OrderedDictionary<int, string[]>(), await ExcelUtility.GetExcelAllContent(name));
         globalExcel[name] = map;
         return Lookup(map, name, id);
     }
@@ -204,11 +191,12 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
     public async Task<List<string[]>> GetLevels()
     {
         await GetExcelDataInNameID("WaveOrder", 1);
-        var level = (CurtLevelModel?.ID ?? 0).ToString(CultureInfo.InvariantCulture);
+        var level = CurtLevelModel?.ID ?? 0;
         var result = new List<string[]>();
         foreach (var (_, row) in globalExcel["WaveOrder"])
         {
-            if (row.Length > 1 && row[1] == level)
+            // The same whole-number reading as the ids, so a cell reads one way everywhere.
+            if (row.Length > 1 && TryParseId(row[1], out var rowLevel) && rowLevel == level)
             {
                 result.Add(row);
             }
@@ -273,16 +261,34 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
         cb?.Invoke();
     }
 
-    private static int ParseId(string workbook, string[] row)
+    /// <summary>
+    /// Fills a workbook's map by row id. Ids are whole numbers wherever they are read; a repeated id
+    /// keeps the first row's place and takes the later row's cells, which is worth a warning.
+    /// </summary>
+    private static OrderedDictionary<int, string[]> Fill(string workbook, OrderedDictionary<int, string[]> map, List<string[]> rows, bool warnDuplicates = true)
     {
-        var first = row.Length > 0 ? row[0] : "";
-        if (!int.TryParse(first, NumberStyles.Integer, ScriptsFactory.CellCulture, out var id))
+        var seen = warnDuplicates ? new HashSet<int>() : null;
+        foreach (var row in rows)
         {
-            throw new FormatException($"Workbook \"{workbook}\": row id '{first}' is not a whole number.");
+            var first = row.Length > 0 ? row[0] : "";
+            if (!TryParseId(first, out var id))
+            {
+                throw new FormatException($"Workbook \"{workbook}\": row id '{first}' is not a whole number.");
+            }
+
+            if (seen is not null && !seen.Add(id))
+            {
+                Log.Warning($"Workbook \"{workbook}\": id {id} appears on more than one row; the later row wins.");
+            }
+
+            map[id] = row;
         }
 
-        return id;
+        return map;
     }
+
+    private static bool TryParseId(string text, out int id) =>
+        int.TryParse(text, NumberStyles.Integer, ScriptsFactory.CellCulture, out id);
 
     private static string[] Lookup(OrderedDictionary<int, string[]> map, string name, int id) =>
         map.TryGetValue(id, out var row) ? row : throw new KeyNotFoundException($"Workbook \"{name}\" has no row with id {id}.");

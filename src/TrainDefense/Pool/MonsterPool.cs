@@ -126,13 +126,29 @@ public static class MonsterPool
 
         var child = holder.transform.GetChild(0).gameObject;
         child.transform.position = new Vector3(createPoint.X, createPoint.Y, 0);
-        var record = await ClassFactory.Instance.CreateClassToID<MonsterModel>(name, id);
+
+        // Out of the holder before the wait, so a second spawn in the meantime cannot take the same body.
+        child.transform.SetParent(MonsterParent?.transform, true);
+        MonsterModel record;
+        try
+        {
+            record = await ClassFactory.Instance.CreateClassToID<MonsterModel>(name, id);
+        }
+        catch
+        {
+            if (child.IsAlive() && holder.IsAlive())
+            {
+                child.transform.SetParent(holder.transform, false);
+            }
+
+            throw;
+        }
+
         Scale(record, hpCoefficient);
         record.CurtObj = child;
         GlobalDataMgr.Instance.SetMonsterPool(record);
         Attach(child, record);
         child.SetActive(true);
-        child.transform.SetParent(MonsterParent?.transform, true);
         return child;
     }
 

@@ -11,6 +11,9 @@ public class PoolUtility : Singleton<PoolUtility>
     private readonly Dictionary<string, Transform?> objectParentDic = [];
     private readonly Dictionary<string, Queue<GameObject>> objectPoolDic = [];
 
+    // What sits in a queue right now, so a copy returned twice is queued once and handed out once.
+    private readonly HashSet<GameObject> idle = new(ReferenceEqualityComparer.Instance);
+
     private PoolUtility()
     {
     }
@@ -28,6 +31,7 @@ public class PoolUtility : Singleton<PoolUtility>
         }
 
         objectPoolDic.Clear();
+        idle.Clear();
     }
 
     public bool RegisterPrefab(GameObject template, Transform? parent)
@@ -72,11 +76,12 @@ public class PoolUtility : Singleton<PoolUtility>
         // Copies destroyed with their scene may still sit in a queue: skip them.
         while (queue.Count > 0)
         {
-            var idle = queue.Dequeue();
-            if (idle.IsAlive())
+            var next = queue.Dequeue();
+            idle.Remove(next);
+            if (next.IsAlive())
             {
-                idle.SetActive(true);
-                obj = idle;
+                next.SetActive(true);
+                obj = next;
                 return true;
             }
         }
@@ -95,7 +100,11 @@ public class PoolUtility : Singleton<PoolUtility>
         }
 
         obj.SetActive(false);
-        queue.Enqueue(obj);
+        if (idle.Add(obj))
+        {
+            queue.Enqueue(obj);
+        }
+
         return true;
     }
 }

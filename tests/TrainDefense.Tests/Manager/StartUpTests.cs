@@ -87,6 +87,41 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_cell_that_does_not_convert_names_its_workbook_row_and_column()
+    {
+        using var t = new GameTestHost();
+        var real = ExcelUtility.StreamingAssetsPath;
+        var copy = Path.Combine(t.PrefsFolder, "assets");
+        Directory.CreateDirectory(Path.Combine(copy, "ExcelFiles"));
+        foreach (var file in Directory.GetFiles(Path.Combine(real, "ExcelFiles")))
+        {
+            File.Copy(file, Path.Combine(copy, "ExcelFiles", Path.GetFileName(file)));
+        }
+
+        var broken = Path.Combine(copy, "ExcelFiles", "PlayerUp.xlsx");
+        using (var book = new ClosedXML.Excel.XLWorkbook(broken))
+        {
+            book.Worksheet(1).Cell(4, 3).SetValue("lots");
+            book.Save();
+        }
+
+        ExcelUtility.StreamingAssetsPath = copy;
+        try
+        {
+            TrainDefense.Content.GameContent.Boot();
+            t.Step(3);
+        }
+        finally
+        {
+            ExcelUtility.StreamingAssetsPath = real;
+        }
+
+        Assert.False(GlobalDataMgr.Instance.dataReady);
+        Assert.Contains(t.Logs.Messages(LogLevel.Error), m => m.Contains("Workbook \"PlayerUp\" row 4, column 3 (NextExp): 'lots'", StringComparison.Ordinal));
+        Assert.False(PlayerPrefs.HasKey("CartJson"));
+    }
+
+    [Fact]
     public void A_save_cut_short_leaves_the_previous_save_whole()
     {
         using var t = new GameTestHost();

@@ -32,6 +32,52 @@ public class WorkbookCacheTests
     }
 
     [Theory]
+    [InlineData("7.0", "")]
+    [InlineData("7", "7")]
+    public void Ids_are_whole_numbers_everywhere_and_a_repeat_is_reported(string id, string repeat)
+    {
+        using var t = new GameTestHost();
+        var real = ExcelUtility.StreamingAssetsPath;
+        var root = Path.Combine(t.PrefsFolder, "assets");
+        Directory.CreateDirectory(Path.Combine(root, "ExcelFiles"));
+        using (var book = new ClosedXML.Excel.XLWorkbook())
+        {
+            var sheet = book.AddWorksheet("Sheet1");
+            string[][] rows = [["ID", "Name"], [id, "first"], [repeat.Length > 0 ? repeat : "8", "second"]];
+            for (var r = 0; r < rows.Length; r++)
+            {
+                for (var c = 0; c < rows[r].Length; c++)
+                {
+                    sheet.Cell(r + 1, c + 1).SetValue(rows[r][c]);
+                }
+            }
+
+            book.SaveAs(Path.Combine(root, "ExcelFiles", "Ids.xlsx"));
+        }
+
+        ExcelUtility.StreamingAssetsPath = root;
+        try
+        {
+            var mgr = GlobalDataMgr.Instance;
+            if (repeat.Length == 0)
+            {
+                var e = Assert.Throws<FormatException>(() => t.Await(mgr.GetExcelDataInNameID("Ids", 7)));
+                Assert.Contains("\"Ids\"", e.Message, StringComparison.Ordinal);
+                Assert.Throws<FormatException>(() => t.Await(mgr.GetAllExcelDataInName("Ids")));
+            }
+            else
+            {
+                Assert.Equal("second", t.Await(mgr.GetExcelDataInNameID("Ids", 7))[1]);
+                Assert.Single(t.Logs.Messages(Engine.Diagnostics.LogLevel.Warning), m => m.Contains("id 7 appears on more than one row", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            ExcelUtility.StreamingAssetsPath = real;
+        }
+    }
+
+    [Theory]
     [InlineData(1, new[] { 1, 2, 3 })]
     [InlineData(3, new[] { 7, 8, 9, 10 })]
     [InlineData(42, new int[0])]

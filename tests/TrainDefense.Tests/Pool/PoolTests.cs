@@ -37,6 +37,14 @@ public class PoolTests
         Assert.True(again!.activeSelf);
         Assert.Equal(new Vector3(3, 4, 0), again.transform.position);
 
+        // Returned twice, it is still handed out once.
+        Assert.True(pool.RecircleObject(again));
+        Assert.True(pool.RecircleObject(again));
+        Assert.True(pool.GetObjectByName("Bullet", out var once));
+        Assert.True(pool.GetObjectByName("Bullet", out var fresh));
+        Assert.Same(first, once);
+        Assert.NotSame(first, fresh);
+
         pool.Init();
         Assert.False(pool.GetObjectByName("Bullet", out _));
         Assert.Equal(1, t.Count(LogLevel.Error, "this id has not register a prefab"));

@@ -27,6 +27,7 @@ public class FormulaTests
     [InlineData(0, 0, 0, 6f, 0.6f)]
     [InlineData(10, 15, 0, 6.6f, 0.51f)]
     [InlineData(0, 0, 2, 7.8f, 0.48f)] // two picks of a card: +0.15 range, -0.1 cooldown each
+    [InlineData(0, 100, 0, 6f, VehicleGunModel.MinAckCD)] // a cooldown driven to 0 stops at the floor
     public void Gun_range_and_cooldown(int rangeTech, int cdTech, int picks, float range, float cd)
     {
         using var t = new GameTestHost();
@@ -138,6 +139,29 @@ public class FormulaTests
 
         core.Update();
         Assert.Equal((3, true, 3), (core.curLv, core.IsMax, choices));
+    }
+
+    [Fact]
+    public void A_battle_ends_once_so_a_late_defeat_pays_nothing_and_late_kills_open_no_choice()
+    {
+        using var t = new GameTestHost();
+        var mgr = GlobalDataMgr.Instance;
+        mgr.CurtLevelModel = new LevelsModel { ID = 1, ExpPercentage = 100 };
+        var core = new CoreModel { Hp = 5 };
+        SetWaves(core, 1, 1);
+        var overs = 0;
+        var choices = 0;
+        EventCenter.StartListenToEvent<GameOverEvent>(_ => overs++);
+        EventCenter.StartListenToEvent<SkillUpEvent>(_ => choices++);
+
+        Assert.True(mgr.EndBattle());   // the last wave was won
+        core.LearnWoundedAction(10);
+        core.LearnExpAction(1);
+        core.Update();
+        Assert.Equal((0, 0, 0f), (overs, choices, core.CurHp));
+
+        mgr.Clear();
+        Assert.False(mgr.IsBattleOver);
     }
 
     [Fact]

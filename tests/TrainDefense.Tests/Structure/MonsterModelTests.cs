@@ -58,6 +58,26 @@ public class MonsterModelTests
     }
 
     [Fact]
+    public void Death_runs_once_however_it_is_reached()
+    {
+        using var t = new GameTestHost();
+        t.LoadScene("A");
+        var mgr = GlobalDataMgr.Instance;
+        var offline = 0;
+        TrainDefense.ToolKitUtility.EventCenter.StartListenToEvent<TrainDefense.Event.MonsterOfflineEvent>(_ => offline++);
+        var m = Monster();
+        mgr.SetMonsterPool(m);
+        var other = Monster();
+        mgr.SetMonsterPool(other);
+
+        m.Death();
+        mgr.ClearMonsterPool();
+        m.Death();
+        Assert.Equal(2, offline);
+        Assert.Empty(mgr.Monsters);
+    }
+
+    [Fact]
     public void A_kill_without_a_death_animation_ends_after_one_and_a_half_scaled_seconds()
     {
         using var t = new GameTestHost(frameSeconds: 1.0 / 16);

@@ -128,6 +128,13 @@ public class CoreModel : BaseClass
     {
         learnAction.Clear();
         var mgr = GlobalDataMgr.Instance;
+
+        // A battle ends once: a Core that falls after the last wave was won pays nothing out again.
+        if (!mgr.EndBattle())
+        {
+            return;
+        }
+
         EventCenter.TriggerEvent(new GameOverEvent(
             false,
             mgr.CurtWaves,
@@ -140,7 +147,9 @@ public class CoreModel : BaseClass
     private void Exp(float value)
     {
         exp += value;
-        if (exp >= MaxExp && !IsMax)
+
+        // Kills that land after the battle is over open no card choice.
+        if (exp >= MaxExp && !IsMax && !GlobalDataMgr.Instance.IsBattleOver)
         {
             if (SetMaxExp(curLv + 1))
             {

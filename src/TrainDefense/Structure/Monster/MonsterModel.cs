@@ -22,6 +22,8 @@ public class MonsterModel : BaseClass
     private Queue<(float Value, bool IsCritical, Action<bool>? Wounded)> learnAction = new();
     private bool isEnd;
     private float time;
+    private bool _dead;
+    private bool _missingClipLogged;
 
     public string Name { get; set; } = "";
 
@@ -61,6 +63,8 @@ public class MonsterModel : BaseClass
     public void Init()
     {
         isEnd = false;
+        _dead = false;
+        _missingClipLogged = false;
         CurHp = Hp;
         learnAction = new Queue<(float, bool, Action<bool>?)>();
         OnHPChange = null;
@@ -106,8 +110,10 @@ public class MonsterModel : BaseClass
                 }
             }
 
-            if (AtkClipName.Length == 0)
+            // Once per monster: the content fault is the same every frame.
+            if (AtkClipName.Length == 0 && !_missingClipLogged)
             {
+                _missingClipLogged = true;
                 Log.Error("Monster has no Atk Animation: " + Name);
             }
         }
@@ -151,8 +157,18 @@ public class MonsterModel : BaseClass
         Animator?.SetTrigger(trigger);
     }
 
+    /// <summary>
+    /// Frees the monster. The end of the death animation, the fallback timer and a clearing of all
+    /// monsters can each get here; only the first one counts, so no monster pays out twice.
+    /// </summary>
     public void Death()
     {
+        if (_dead)
+        {
+            return;
+        }
+
+        _dead = true;
         learnAction.Clear();
         var ctrl = CurtObj.IsAlive() ? CurtObj!.GetComponent<MonsterCtrl>() : null;
         EventCenter.TriggerEvent(new MonsterOfflineEvent(ctrl));

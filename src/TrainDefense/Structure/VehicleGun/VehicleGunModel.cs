@@ -60,8 +60,14 @@ public class VehicleGunModel : BaseClass
     /// <summary>Effective attack range.</summary>
     public float Range => AttackRange * (rangeFactor + (GlobalDataMgr.Instance.CarCannonRange / 100f));
 
-    /// <summary>Effective cooldown in seconds.</summary>
-    public float AckCD => CD * (ackCDFactor - (GlobalDataMgr.Instance.CarCannonCd / 100f));
+    /// <summary>The shortest cooldown a gun can reach, however many cards and technologies shorten it.</summary>
+    public const float MinAckCD = 0.05f;
+
+    /// <summary>
+    /// Effective cooldown in seconds. Cards and technology could otherwise drive it to 0 or below,
+    /// and a gun would attack every frame.
+    /// </summary>
+    public float AckCD => MathF.Max(CD * (ackCDFactor - (GlobalDataMgr.Instance.CarCannonCd / 100f)), MinAckCD);
 
     public int StarRating = 1;
     public float Exp;
