@@ -41,6 +41,7 @@ internal static class GameStatics
         Pool.GoldsPool.ResetForNewRun();
         Pool.HPPool.ResetForNewRun();
         Pool.MonsterBulletPool.ResetForNewRun();
+        Structure.Monster.MonsterCollector.ResetState();
         Action[] resets;
         lock (Gate)
         {
