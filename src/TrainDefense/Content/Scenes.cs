@@ -64,6 +64,8 @@ internal static class Scenes
         backRenderer.sortingOrder = -100;
         var map = new GameObject("Map");
         map.transform.SetParent(world.transform, false);
+        TrainContent.BuildInGame(world);
+        MonsterContent.BuildInGame(world);
         world.SetActive(false);
 
         var setup = new GameObject("GameInit").AddComponent<GameInit>();

@@ -10,6 +10,8 @@ internal static class Templates
     public static void Register()
     {
         Resources.RegisterTemplate("UI/OverlayUI", BuildOverlay);
+        TrainContent.Register();
+        MonsterContent.Register();
     }
 
     private static GameObject BuildOverlay()
