@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
 using Engine.Input;
@@ -39,6 +40,7 @@ public static class EngineRuntime
         Lifecycle.Reset();
         RoutineRunner.Reset();
         TweenRunner.Reset();
+        AnimatorSystem.Reset();
         GameTask.Reset();
         SceneManager.Reset();
         Resources.Reset();

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.Input;
 using Engine.Routines;
@@ -70,13 +71,16 @@ public static class FrameLoop
         SceneManager.ProcessPending();
         MainThreadContext.Installed?.Pump();
 
-        // 6. Late update.
+        // 6. Animators advance; state hooks fire at their normalised times.
+        AnimatorSystem.Step();
+
+        // 7. Late update.
         Lifecycle.RunLateUpdates();
 
-        // 7. Tweens.
+        // 8. Tweens.
         TweenRunner.Step();
 
-        // 8. End of frame: routines waiting for it, then the objects destroyed this frame go.
+        // 9. End of frame: routines waiting for it, then the objects destroyed this frame go.
         RoutineRunner.StepEndOfFrame();
         Lifecycle.ProcessDestroyQueue();
     }

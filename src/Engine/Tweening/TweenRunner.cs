@@ -4,7 +4,7 @@ using Engine.Timing;
 
 namespace Engine.Tweening;
 
-/// <summary>Steps every top-level tween once a frame (frame step 7); sequences step what is inside them.</summary>
+/// <summary>Steps every top-level tween once a frame (frame step 8); sequences step what is inside them.</summary>
 internal static class TweenRunner
 {
     private static readonly List<Tween> Live = [];
