@@ -8,4 +8,10 @@ public class DefendUI : Behaviour
 {
     /// <summary>The levels of the workbook, sorted by chapter and section.</summary>
     public List<LevelsModel> _levelsModels = [];
+
+    /// <summary>Told when a launch from the car page ends (false) or the page opens (true).</summary>
+    public void StartOrEnd(bool start)
+    {
+        _ = start;
+    }
 }
