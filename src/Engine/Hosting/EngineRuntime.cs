@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.Input;
+using Engine.Physics2D;
 using Engine.Randomness;
 using Engine.Rendering;
 using Engine.Routines;
@@ -44,6 +45,7 @@ public static class EngineRuntime
         Resources.Reset();
         RenderRegistry.Reset();
         Layers.Reset();
+        PhysicsWorld.Reset();
         Pointer.Reset();
         GameRandom.Seed(options.Seed);
         PlayerPrefs.Close();

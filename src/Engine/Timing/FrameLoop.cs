@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using Engine.Physics2D;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -32,7 +33,8 @@ public static class FrameLoop
         Pointer.BeginFrame();
         InputStep?.Invoke();
 
-        // 2. Fixed steps on scaled time.
+        // 2. Fixed steps on scaled time: each runs the fixed updates, then the physics step (shapes
+        //    follow their transforms, bodies move, trigger pairs are diffed and their callbacks run).
         _fixedAccumulator += Time.ScaledFrameDelta;
         var steps = 0;
         var step = Time.fixedDeltaTime;
@@ -45,6 +47,7 @@ public static class FrameLoop
             try
             {
                 Lifecycle.RunFixedUpdates();
+                PhysicsWorld.Step();
             }
             finally
             {
