@@ -9,6 +9,7 @@ using Engine.Storage;
 using Engine.Tasks;
 using Engine.Timing;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -43,6 +44,8 @@ public static class EngineRuntime
         SceneManager.Reset();
         Resources.Reset();
         RenderRegistry.Reset();
+        CanvasRegistry.Reset();
+        UiInput.Reset();
         Layers.Reset();
         Pointer.Reset();
         GameRandom.Seed(options.Seed);
