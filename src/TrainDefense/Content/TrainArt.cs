@@ -49,8 +49,8 @@ internal static class TrainArt
         Resources.RegisterTexture(VoltBody, 150, 92, PaintVoltBody, PixelsPerUnit);
         Resources.RegisterTexture(Gatling, 128, 128, PaintGatling, PixelsPerUnit);
         Resources.RegisterTexture(Repeater, 128, 128, PaintRepeater, PixelsPerUnit);
-        Resources.RegisterTexture(Bullet, 48, 24, PaintBullet, PixelsPerUnit);
-        Resources.RegisterTexture(BulletTrail, 64, 16, PaintTrail, PixelsPerUnit);
+        Resources.RegisterTexture(Bullet, 40, 20, PaintBullet, PixelsPerUnit);
+        Resources.RegisterTexture(BulletTrail, 56, 14, PaintTrail, PixelsPerUnit);
     }
 
     private static void Wheels(IPainter p, ReadOnlySpan<float> xs, float width, float depth)
@@ -125,58 +125,60 @@ internal static class TrainArt
         p.FillPolygon([new Vector2(112, 16), new Vector2(134, 40), new Vector2(134, 52), new Vector2(112, 76)], Glass);
         p.Line(116, 24, 128, 38, 2, VoltLight);
 
-        // Pantograph and the bolt along the roof.
-        p.Line(30, 26, 70, 66, 3, Steel);
-        p.Line(70, 26, 30, 66, 3, Steel);
-        p.FillPolygon([new Vector2(20, 40), new Vector2(58, 36), new Vector2(54, 44), new Vector2(96, 42), new Vector2(50, 56), new Vector2(56, 48)], Spark);
+        // Pantograph folded on the roof, and the bolt that names the car.
+        p.Line(22, 46, 40, 28, 3, Steel);
+        p.Line(40, 28, 58, 46, 3, Steel);
+        p.Line(58, 46, 40, 64, 3, Steel);
+        p.Line(40, 64, 22, 46, 3, Steel);
+        p.FillPolygon([new Vector2(72, 22), new Vector2(88, 22), new Vector2(80, 40), new Vector2(94, 40), new Vector2(68, 72), new Vector2(76, 48), new Vector2(64, 48)], Spark);
     }
 
     private static void PaintGatling(IPainter p)
     {
         foreach (var y in (ReadOnlySpan<float>)[55f, 64f, 73f])
         {
-            p.Line(70, y, 122, y, 7, Steel);
-            p.Line(70, y - 1, 120, y - 1, 2, SteelLight);
+            p.Line(80, y, 123, y, 7, Steel);
+            p.Line(82, y - 1, 121, y - 1, 2, SteelLight);
         }
 
-        p.FillRect(110, 49, 9, 30, Steel);
+        p.FillRect(111, 49, 8, 30, Steel);
         Turret(p, Paint, PaintDark);
-        p.FillCircle(96, 64, 12, SteelMid);
-        p.FillCircle(96, 64, 5, Steel);
+        p.FillCircle(88, 64, 12, SteelMid);
+        p.FillCircle(88, 64, 5, Steel);
     }
 
     private static void PaintRepeater(IPainter p)
     {
         foreach (var y in (ReadOnlySpan<float>)[54f, 74f])
         {
-            p.Line(70, y, 124, y, 8, Steel);
-            p.Line(70, y - 2, 122, y - 2, 2, SteelLight);
+            p.Line(80, y, 124, y, 8, Steel);
+            p.Line(82, y - 2, 122, y - 2, 2, SteelLight);
             p.FillRect(114, y - 6, 8, 12, Steel);
         }
 
         Turret(p, Olive, OliveDark);
-        p.FillCircle(58, 64, 12, OliveDark);
-        p.FillCircle(58, 64, 5, Ember);
+        p.FillCircle(60, 64, 12, OliveDark);
+        p.FillCircle(60, 64, 5, Ember);
     }
 
     private static void Turret(IPainter p, Color housing, Color edge)
     {
         p.FillCircle(64, 64, 32, Rubber);
         p.FillCircle(64, 64, 28, SteelMid);
-        p.FillRoundedRect(40, 42, 58, 44, 12, edge);
-        p.FillRoundedRect(44, 46, 50, 36, 9, housing);
+        p.FillRoundedRect(38, 42, 52, 44, 12, edge);
+        p.FillRoundedRect(42, 46, 44, 36, 9, housing);
     }
 
     private static void PaintBullet(IPainter p)
     {
-        p.FillEllipse(24, 12, 22, 10, Ember.WithAlpha(0.45f));
-        p.FillEllipse(25, 12, 16, 7, Color.FromHex("#FFC94A"));
-        p.FillEllipse(30, 12, 9, 4, Color.FromHex("#FFF6D8"));
+        p.FillEllipse(20, 10, 18, 8, Ember.WithAlpha(0.45f));
+        p.FillEllipse(21, 10, 13, 5.5f, Color.FromHex("#FFC94A"));
+        p.FillEllipse(25, 10, 7, 3, Color.FromHex("#FFF6D8"));
     }
 
     private static void PaintTrail(IPainter p)
     {
-        p.FillPolygon([new Vector2(0, 8), new Vector2(64, 2), new Vector2(64, 14)], Ember.WithAlpha(0.22f));
-        p.FillPolygon([new Vector2(28, 8), new Vector2(64, 4), new Vector2(64, 12)], Ember.WithAlpha(0.45f));
+        p.FillPolygon([new Vector2(0, 7), new Vector2(56, 2), new Vector2(56, 12)], Ember.WithAlpha(0.22f));
+        p.FillPolygon([new Vector2(24, 7), new Vector2(56, 4), new Vector2(56, 10)], Ember.WithAlpha(0.45f));
     }
 }

@@ -24,7 +24,7 @@ internal static class TrainContent
     public const int TrainLayer = 12;
 
     // Along the track, centre to centre: long enough for a car that reads at a glance and its gun.
-    public const float HeadToFirstCar = 1.25f;
+    public const float HeadToFirstCar = 1.15f;
     public const float CarToCar = 0.95f;
 
     // Drawing order: the track and monsters below, then the train, its guns, the bullets.
@@ -132,7 +132,7 @@ internal static class TrainContent
         var sprite = Child(bullet, "SpriteObj", Vector3.Zero);
         AddSprite(sprite, TrainArt.Bullet, BulletOrder);
         sprite.AddComponent<Animator>();
-        var trail = Child(sprite, "Trail", new Vector3(-0.3f, 0f, 0f));
+        var trail = Child(sprite, "Trail", new Vector3(-0.26f, 0f, 0f));
         AddSprite(trail, TrainArt.BulletTrail, TrailOrder);
         return bullet;
     }
