@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace TrainDefense.Structure.Bullet;
+
+/// <summary>
+/// A gun's firing object: it registers the gun's bullet template with the object pool and sends pooled
+/// bullets off with the gun's speed, life, bullet factors and damage roll.
+/// </summary>
+public class TrainBulletCtrl
+{
+    public float BulletSpeed;
+    public string BulletPrefabPath = "";
+    public float BulletLiveTime;
+    public string BulletName = "";
+
+    /// <summary>The gun record's own array once mounted, so cards picked later reach later shots.</summary>
+    public float[] Factors = new float[10];
+
+    public void Init() => BulletName = BulletPoolManager.RegisterBullet(BulletPrefabPath);
+
+    public BulletLivingCtrl? Shot(Vector3 originPos, Vector3 target, Func<DamageValue>? CalDamageFunc)
+    {
+        var bullet = BulletPoolManager.GetBullet(BulletName);
+        if (bullet is null)
+        {
+            return null;
+        }
+
+        // Copied, not shared: a card picked while the bullet flies changes the next shots only.
+        Array.Copy(Factors, bullet.Factors, Math.Min(Factors.Length, bullet.Factors.Length));
+        bullet.transform.position = originPos;
+        bullet.Shot(target, BulletSpeed, BulletLiveTime, CalDamageFunc);
+        if (bullet is BulletTailTrail tail)
+        {
+            tail.ResetTail();
+        }
+
+        return bullet;
+    }
+}
