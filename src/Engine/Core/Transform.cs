@@ -18,6 +18,9 @@ public class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
 
+    // Registered physics shapes on this object: they must hear of every pose change.
+    internal int _shapeCount;
+
     public Transform? parent
     {
         get => _parent;
@@ -300,6 +303,14 @@ public class Transform : Component
         }
 
         _dirty = true;
+
+        // Physics refreshes only the shapes it hears of here, so a step costs what moved. Reading
+        // the pose makes it clean again, so every later change passes through this point too.
+        if (_shapeCount > 0)
+        {
+            Physics2D.PhysicsWorld.TransformMoved(this);
+        }
+
         foreach (var c in _children)
         {
             c.MarkDirty();

@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
 using Engine.Input;
+using Engine.Physics2D;
 using Engine.Randomness;
 using Engine.Rendering;
 using Engine.Routines;
@@ -46,6 +47,7 @@ public static class EngineRuntime
         Resources.Reset();
         RenderRegistry.Reset();
         Layers.Reset();
+        PhysicsWorld.Reset();
         Pointer.Reset();
         GameRandom.Seed(options.Seed);
         PlayerPrefs.Close();

@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Input;
+using Engine.Physics2D;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -33,7 +34,8 @@ public static class FrameLoop
         Pointer.BeginFrame();
         InputStep?.Invoke();
 
-        // 2. Fixed steps on scaled time.
+        // 2. Fixed steps on scaled time: each runs the fixed updates, then the physics step (shapes
+        //    follow their transforms, bodies move, trigger pairs are diffed and their callbacks run).
         _fixedAccumulator += Time.ScaledFrameDelta;
         var steps = 0;
         var step = Time.fixedDeltaTime;
@@ -46,6 +48,7 @@ public static class FrameLoop
             try
             {
                 Lifecycle.RunFixedUpdates();
+                PhysicsWorld.Step();
             }
             finally
             {

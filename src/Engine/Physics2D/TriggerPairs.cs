@@ -1,0 +1,372 @@
+using System.Runtime.InteropServices;
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// Trigger pairs: found after every step, diffed against the step before, and told to both sides.
+/// <para>
+/// A pair is two shapes in the world, at least one a trigger, on layers the collision matrix lets
+/// meet, not on the same object nor parts of the same body, whose shapes overlap (touching counts).
+/// No body is needed on either side.
+/// </para>
+/// <para>
+/// Each step tells exits first (pairs that ended because a shape left the world, in the order they
+/// left, then pairs that came apart), then enters, then stays; pairs in the order their shapes were
+/// enabled, and within a pair the earlier-enabled shape's side first. A side is the shape's own
+/// object and, when it differs, the object of the shape's body; there every enabled component
+/// implementing the message hears it, in component order.
+/// </para>
+/// <para>
+/// Before each call the receiver is checked again: it must be enabled on an active object, and for
+/// enters and stays both shapes must still be in the world, so nothing reaches or concerns a shape
+/// that left earlier in the same dispatch. A shape that leaves the world (disabled, deactivated,
+/// destroyed) ends its pairs at once; the exits go out with the next step, to each side that was
+/// told the enter and is still active; a side whose object is inactive hears nothing.
+/// </para>
+/// </summary>
+internal static class TriggerPairs
+{
+    private static readonly Dictionary<long, int> IndexByKey = new(256);
+    private static readonly List<int> Enters = new(64);
+    private static readonly List<int> Stays = new(256);
+    private static readonly List<Component> Receivers = new(8);
+
+    // A cached comparison: sorting through an IComparer would wrap it in a new delegate every time.
+    private static readonly Comparison<Pair> ByEnableOrder = static (x, y) =>
+    {
+        var c = x.A._sequence.CompareTo(y.A._sequence);
+        return c != 0 ? c : x.B._sequence.CompareTo(y.B._sequence);
+    };
+
+    private static List<Pair> _pairs = new(256);
+    private static List<Pair> _next = new(256);
+    private static List<Pair> _exits = new(64);
+    private static List<Pair> _pendingExits = new(64);
+
+    private enum Message
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    public static int Count => _pairs.Count;
+
+    public static void Reset()
+    {
+        IndexByKey.Clear();
+        Enters.Clear();
+        Stays.Clear();
+        Receivers.Clear();
+        _pairs.Clear();
+        _next.Clear();
+        _exits.Clear();
+        _pendingExits.Clear();
+    }
+
+    /// <summary>Every overlapping pair of the world as it stands, sorted, into the next set.</summary>
+    public static void Find(List<Collider2D?> shapes, SpatialGrid grid)
+    {
+        _next.Clear();
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            if (s is null || !s._grid.Placed || s._grid.Oversized)
+            {
+                continue;
+            }
+
+            var g = s._grid;
+            for (var y = g.MinY; y <= g.MaxY; y++)
+            {
+                for (var x = g.MinX; x <= g.MaxX; x++)
+                {
+                    var bucket = grid.Bucket(x, y);
+                    if (bucket is null)
+                    {
+                        continue;
+                    }
+
+                    for (var k = 0; k < bucket.Count; k++)
+                    {
+                        var t = bucket[k];
+
+                        // Each pair once: from its earlier-enabled shape, in the first cell both cover
+                        // (the bucket may also hold shapes of other cells that hash alike).
+                        if (t._sequence <= s._sequence || !t._grid.Covers(x, y)
+                            || Math.Max(g.MinX, t._grid.MinX) != x || Math.Max(g.MinY, t._grid.MinY) != y)
+                        {
+                            continue;
+                        }
+
+                        Consider(s, t);
+                    }
+                }
+            }
+        }
+
+        var oversized = grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+        {
+            var o = oversized[i];
+            for (var k = 0; k < shapes.Count; k++)
+            {
+                var t = shapes[k];
+                if (t is null || t == o || !t._grid.Placed || (t._grid.Oversized && t._sequence < o._sequence))
+                {
+                    continue;
+                }
+
+                if (o._sequence < t._sequence)
+                {
+                    Consider(o, t);
+                }
+                else
+                {
+                    Consider(t, o);
+                }
+            }
+        }
+
+        _next.Sort(ByEnableOrder);
+    }
+
+    /// <summary>Makes the found set current and lists what entered, stayed and exited.</summary>
+    public static void Diff()
+    {
+        Enters.Clear();
+        Stays.Clear();
+        var next = CollectionsMarshal.AsSpan(_next);
+        var old = CollectionsMarshal.AsSpan(_pairs);
+        for (var i = 0; i < next.Length; i++)
+        {
+            ref var p = ref next[i];
+            if (IndexByKey.TryGetValue(p.Key, out var j) && old[j].Alive)
+            {
+                old[j].Matched = true;
+                p.ToldA = old[j].ToldA;
+                p.ToldB = old[j].ToldB;
+                Stays.Add(i);
+            }
+            else
+            {
+                Enters.Add(i);
+            }
+
+            p.A._pairCount++;
+            p.B._pairCount++;
+        }
+
+        // Pairs ended by shapes leaving the world come first, then those that came apart.
+        (_exits, _pendingExits) = (_pendingExits, _exits);
+        for (var j = 0; j < old.Length; j++)
+        {
+            ref var p = ref old[j];
+            if (!p.Alive)
+            {
+                continue;
+            }
+
+            p.A._pairCount--;
+            p.B._pairCount--;
+            if (!p.Matched)
+            {
+                _exits.Add(p);
+            }
+        }
+
+        (_pairs, _next) = (_next, _pairs);
+        _next.Clear();
+        IndexByKey.Clear();
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            IndexByKey[_pairs[i].Key] = i;
+        }
+    }
+
+    public static void Dispatch()
+    {
+        for (var i = 0; i < _exits.Count; i++)
+        {
+            var p = _exits[i];
+            if (p.ToldA)
+            {
+                Tell(p.A, p.B, Message.Exit, -1);
+            }
+
+            if (p.ToldB)
+            {
+                Tell(p.B, p.A, Message.Exit, -1);
+            }
+        }
+
+        _exits.Clear();
+        for (var i = 0; i < Enters.Count; i++)
+        {
+            Announce(Enters[i], Message.Enter);
+        }
+
+        for (var i = 0; i < Stays.Count; i++)
+        {
+            Announce(Stays[i], Message.Stay);
+        }
+    }
+
+    /// <summary>A shape left the world: its pairs end now and exit with the next step where an enter was told.</summary>
+    public static void EndPairsOf(Collider2D shape)
+    {
+        if (shape._pairCount == 0)
+        {
+            return;
+        }
+
+        var pairs = CollectionsMarshal.AsSpan(_pairs);
+        for (var i = 0; i < pairs.Length && shape._pairCount > 0; i++)
+        {
+            ref var p = ref pairs[i];
+            if (!p.Alive || (p.A != shape && p.B != shape))
+            {
+                continue;
+            }
+
+            p.Alive = false;
+            IndexByKey.Remove(p.Key);
+            p.A._pairCount--;
+            p.B._pairCount--;
+            if (p.ToldA || p.ToldB)
+            {
+                _pendingExits.Add(p);
+            }
+        }
+    }
+
+    private static void Consider(Collider2D a, Collider2D b)
+    {
+        if (!a.isTrigger && !b.isTrigger)
+        {
+            return;
+        }
+
+        var objectA = a.gameObject;
+        var objectB = b.gameObject;
+        if (objectA == objectB || (a._body is not null && a._body == b._body) || !Physics2D.LayersCollide(objectA.layer, objectB.layer))
+        {
+            return;
+        }
+
+        if (!a._bounds.Intersects(b._bounds) || !a.Overlaps(b))
+        {
+            return;
+        }
+
+        var key = ((long)Math.Min(a.InstanceId, b.InstanceId) << 32) | (uint)Math.Max(a.InstanceId, b.InstanceId);
+        _next.Add(new Pair { A = a, B = b, Key = key, Alive = true });
+    }
+
+    private static void Announce(int index, Message message)
+    {
+        if (!_pairs[index].Alive)
+        {
+            return;
+        }
+
+        var pairs = CollectionsMarshal.AsSpan(_pairs);
+        pairs[index].ToldA = true;
+        Tell(pairs[index].A, pairs[index].B, message, index);
+
+        // The list is never resized while callbacks run, but a callback may have ended the pair.
+        if (!_pairs[index].Alive)
+        {
+            return;
+        }
+
+        pairs = CollectionsMarshal.AsSpan(_pairs);
+        pairs[index].ToldB = true;
+        Tell(pairs[index].B, pairs[index].A, message, index);
+    }
+
+    private static void Tell(Collider2D self, Collider2D other, Message message, int pairIndex)
+    {
+        var own = self.gameObject;
+        TellObject(own, other, message, pairIndex);
+        var bodyObject = self._body?.gameObject;
+        if (bodyObject is not null && bodyObject != own)
+        {
+            TellObject(bodyObject, other, message, pairIndex);
+        }
+    }
+
+    private static void TellObject(GameObject target, Collider2D other, Message message, int pairIndex)
+    {
+        if (target.IsDestroyed || !target.activeInHierarchy)
+        {
+            return;
+        }
+
+        // A snapshot, so components added or removed by a callback do not upset the walk.
+        Receivers.Clear();
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (message switch
+            {
+                Message.Enter => c is ITriggerEnter2D,
+                Message.Stay => c is ITriggerStay2D,
+                _ => c is ITriggerExit2D,
+            })
+            {
+                Receivers.Add(c);
+            }
+        }
+
+        for (var i = 0; i < Receivers.Count; i++)
+        {
+            if (pairIndex >= 0 && !_pairs[pairIndex].Alive)
+            {
+                break;
+            }
+
+            var receiver = Receivers[i];
+            if (receiver.IsDestroyed || (receiver is Behaviour b ? !b.isActiveAndEnabled : !target.activeInHierarchy))
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (message)
+                {
+                    case Message.Enter:
+                        ((ITriggerEnter2D)receiver).OnTriggerEnter2D(other);
+                        break;
+                    case Message.Stay:
+                        ((ITriggerStay2D)receiver).OnTriggerStay2D(other);
+                        break;
+                    default:
+                        ((ITriggerExit2D)receiver).OnTriggerExit2D(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, receiver.GetType().Name);
+            }
+        }
+
+        Receivers.Clear();
+    }
+
+    private struct Pair
+    {
+        public Collider2D A;
+        public Collider2D B;
+        public long Key;
+        public bool Alive;
+        public bool Matched;
+        public bool ToldA;
+        public bool ToldB;
+    }
+}
