@@ -29,6 +29,9 @@ public readonly struct CameraView
         return new CameraView(inverse, Camera.ReferenceHeight / (2f * size));
     }
 
+    /// <summary>Target pixels per world unit.</summary>
+    public float PixelsPerUnit => _pixelsPerUnit;
+
     public Vector2 WorldToTarget(Vector3 world)
     {
         var local = Vector3.Transform(world, _worldToCamera);

@@ -4,8 +4,9 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The run's one font for painted text: DejaVu Sans when the system has it, Raylib's built-in
-/// font otherwise. Loaded large once, so smaller text is a clean downscale of it.
+/// The run's one font, for text painted into textures and for interface text drawn each frame:
+/// DejaVu Sans when the system has it, Raylib's built-in font otherwise. Loaded large once, so
+/// smaller text is a clean downscale of it.
 /// </summary>
 internal sealed class FontRasterizer : ITextRasterizer, IDisposable
 {
@@ -23,6 +24,8 @@ internal sealed class FontRasterizer : ITextRasterizer, IDisposable
 
     private readonly Font _font;
     private readonly bool _owned;
+    private readonly Font _drawFont;
+    private readonly float[] _latinAdvances = new float[256];
 
     public FontRasterizer()
     {
@@ -36,11 +39,44 @@ internal sealed class FontRasterizer : ITextRasterizer, IDisposable
                 _font = font;
                 _owned = true;
                 Path = path;
+                _drawFont = WithDrawingAtlas(font);
+                FillAdvances();
                 return;
             }
         }
 
         _font = RL.GetFontDefault();
+        _drawFont = WithDrawingAtlas(_font);
+        FillAdvances();
+    }
+
+    /// <summary>The font with an atlas of its own for drawing: premultiplied like every texture, mipmapped for small sizes.</summary>
+    public Font DrawFont => _drawFont;
+
+    /// <summary>The gap between glyphs at a size.</summary>
+    public float Spacing(float size) => _owned ? 0f : size / 10f;
+
+    /// <summary>How far a glyph moves the pen at a size.</summary>
+    public float Advance(int codePoint, float size)
+    {
+        var units = (uint)codePoint < (uint)_latinAdvances.Length ? _latinAdvances[codePoint] : AdvanceUnits(codePoint);
+        return units * size / _drawFont.BaseSize;
+    }
+
+    private void FillAdvances()
+    {
+        // Text is laid out every frame; the font's own lookup is a linear search per glyph.
+        for (var c = 0; c < _latinAdvances.Length; c++)
+        {
+            _latinAdvances[c] = AdvanceUnits(c);
+        }
+    }
+
+    private unsafe float AdvanceUnits(int codePoint)
+    {
+        var i = RL.GetGlyphIndex(_drawFont, codePoint);
+        var advance = _drawFont.Glyphs[i].AdvanceX;
+        return advance != 0 ? advance : _drawFont.Recs[i].Width;
     }
 
     /// <summary>The font file in use; null for Raylib's built-in font.</summary>
@@ -49,7 +85,7 @@ internal sealed class FontRasterizer : ITextRasterizer, IDisposable
     public unsafe TextMask Rasterize(string text, float size)
     {
         // The built-in bitmap font wants a gap between glyphs; the outline font spaces itself.
-        var spacing = _owned ? 0f : size / 10f;
+        var spacing = Spacing(size);
         var image = RL.ImageTextEx(_font, text, size, spacing, Color.White);
         try
         {
@@ -76,9 +112,32 @@ internal sealed class FontRasterizer : ITextRasterizer, IDisposable
 
     public void Dispose()
     {
+        RL.UnloadTexture(_drawFont.Texture);
         if (_owned)
         {
             RL.UnloadFont(_font);
+        }
+    }
+
+    private static Font WithDrawingAtlas(Font font)
+    {
+        // The loaded atlas is white with coverage in alpha; blended premultiplied it would glow at the edges.
+        var image = RL.LoadImageFromTexture(font.Texture);
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            RL.ImageAlphaPremultiply(ref image);
+            var texture = RL.LoadTextureFromImage(image);
+            RL.GenTextureMipmaps(ref texture);
+            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
+            var drawing = font;
+            drawing.Texture = texture;
+            return drawing;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class RaylibHost : IDisposable
             RL.SetTargetFPS(Math.Max(0, options.TargetFps));
             _font = new FontRasterizer();
             _textures = new TextureCache(_font);
-            _world = new WorldRenderer(_textures);
+            _world = new WorldRenderer(_textures, _font);
             EngineRuntime.Boot(new SystemClock(), options.Engine);
         }
         catch
@@ -59,6 +59,12 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Sprites drawn in the last rendered frame.</summary>
     public int SpritesDrawn => _world.SpritesDrawn;
+
+    /// <summary>Lines drawn in the last rendered frame.</summary>
+    public int LinesDrawn => _world.LinesDrawn;
+
+    /// <summary>Interface widgets drawn in the last rendered frame.</summary>
+    public int GraphicsDrawn => _world.GraphicsDrawn;
 
     public int WindowWidth => RL.GetScreenWidth();
 

@@ -9,20 +9,27 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the world into a render target the size of the reference screen, then scales that into
-/// the window's letterbox. Everything is blended with premultiplied alpha, so the target's own
-/// alpha stays right where sprites overlap and the picture does not darken when shown.
+/// Draws a frame into a render target the size of the reference screen, then scales that into the
+/// window's letterbox. Cameras draw in depth order: each clears (unless its background is clear),
+/// draws its layers' sprites and lines sorted together, then the canvases seen through it; the
+/// overlay canvases come last. Everything is blended with premultiplied alpha, so the target's own
+/// alpha stays right where things overlap and the picture does not darken when shown.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly TextureCache _textures;
+    private readonly CanvasRenderer _canvases;
     private readonly List<Camera> _cameras = [];
-    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly List<Renderer> _renderers = [];
     private readonly RenderTexture2D _target;
+    private Vector2[] _linePoints = new Vector2[16];
+    private Vector2[] _lineLeft = new Vector2[16];
+    private Vector2[] _lineRight = new Vector2[16];
 
-    public WorldRenderer(TextureCache textures)
+    public WorldRenderer(TextureCache textures, FontRasterizer font)
     {
         _textures = textures;
+        _canvases = new CanvasRenderer(textures, font);
         _target = RL.LoadRenderTexture(Camera.ReferenceWidth, Camera.ReferenceHeight);
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
@@ -31,16 +38,24 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Sprites drawn in the last frame, over all cameras.</summary>
     public int SpritesDrawn { get; private set; }
 
+    /// <summary>Lines drawn in the last frame, over all cameras.</summary>
+    public int LinesDrawn { get; private set; }
+
+    /// <summary>Interface widgets drawn in the last frame.</summary>
+    public int GraphicsDrawn => _canvases.GraphicsDrawn;
+
     public void DrawReferenceScreen()
     {
         SpritesDrawn = 0;
+        LinesDrawn = 0;
         RL.BeginTextureMode(_target);
         RL.ClearBackground(Color.Black);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         CamerasByDepth();
+        _canvases.BeginFrame();
         if (_cameras.Count > 0)
         {
-            RenderRegistry.SortSprites(_sprites);
+            RenderRegistry.SortRenderers(_renderers);
         }
 
         foreach (var camera in _cameras)
@@ -50,20 +65,33 @@ internal sealed class WorldRenderer : IDisposable
             {
                 // A clear is immediate while draws are batched: the cameras before must land first.
                 Rlgl.DrawRenderBatchActive();
-                RL.ClearBackground(Premultiplied(background));
+                RL.ClearBackground(Quads.Premultiplied(background));
             }
 
             var view = CameraView.Of(camera);
             var mask = camera.cullingMask;
-            foreach (var sprite in _sprites)
+            foreach (var renderer in _renderers)
             {
-                if ((mask & (1 << sprite.gameObject.layer)) != 0)
+                if ((mask & (1 << renderer.gameObject.layer)) == 0)
+                {
+                    continue;
+                }
+
+                if (renderer is SpriteRenderer sprite)
                 {
                     DrawSprite(in view, sprite);
                 }
+                else if (renderer is LineRenderer line)
+                {
+                    DrawLine(in view, line);
+                }
             }
+
+            _canvases.DrawSeenBy(camera);
         }
 
+        _canvases.DrawOverlays();
+        _renderers.Clear();
         RL.EndBlendMode();
         RL.EndTextureMode();
     }
@@ -101,56 +129,48 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawSprite(in CameraView view, SpriteRenderer renderer)
     {
-        if (!SpriteQuad.TryCompute(in view, renderer, out var q) || OffTarget(q))
+        if (!SpriteQuad.TryCompute(in view, renderer, out var q) || Quads.OffTarget(q))
         {
             return;
         }
 
         var texture = _textures.Get(renderer.sprite!.texture);
-        var tint = Premultiplied(renderer.color);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Vertex(q.TopLeft, q.U0, q.V0);
-        if (q.KeepsWinding)
-        {
-            Vertex(q.BottomLeft, q.U0, q.V1);
-            Vertex(q.BottomRight, q.U1, q.V1);
-            Vertex(q.TopRight, q.U1, q.V0);
-        }
-        else
-        {
-            Vertex(q.TopRight, q.U1, q.V0);
-            Vertex(q.BottomRight, q.U1, q.V1);
-            Vertex(q.BottomLeft, q.U0, q.V1);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Quads.Draw(q, texture.Id, Quads.Premultiplied(renderer.color));
         SpritesDrawn++;
     }
 
-    private static void Vertex(Vector2 p, float u, float v)
+    private void DrawLine(in CameraView view, LineRenderer line)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+        var n = line.positionCount;
+        if (n < 2)
+        {
+            return;
+        }
 
-    private static bool OffTarget(in SpriteQuad q)
-    {
-        var minX = MathF.Min(MathF.Min(q.TopLeft.X, q.BottomLeft.X), MathF.Min(q.BottomRight.X, q.TopRight.X));
-        var maxX = MathF.Max(MathF.Max(q.TopLeft.X, q.BottomLeft.X), MathF.Max(q.BottomRight.X, q.TopRight.X));
-        var minY = MathF.Min(MathF.Min(q.TopLeft.Y, q.BottomLeft.Y), MathF.Min(q.BottomRight.Y, q.TopRight.Y));
-        var maxY = MathF.Max(MathF.Max(q.TopLeft.Y, q.BottomLeft.Y), MathF.Max(q.BottomRight.Y, q.TopRight.Y));
-        return maxX < 0f || minX > Camera.ReferenceWidth || maxY < 0f || minY > Camera.ReferenceHeight;
-    }
+        if (_linePoints.Length < n)
+        {
+            var size = Math.Max(n, _linePoints.Length * 2);
+            _linePoints = new Vector2[size];
+            _lineLeft = new Vector2[size];
+            _lineRight = new Vector2[size];
+        }
 
-    private static Color Premultiplied(EngineColor c)
-    {
-        var a = Math.Clamp(c.a, 0f, 1f);
-        var (r, g, b, alpha) = new EngineColor(c.r * a, c.g * a, c.b * a, a).ToBytes();
-        return new Color(r, g, b, alpha);
+        for (var i = 0; i < n; i++)
+        {
+            _linePoints[i] = view.WorldToTarget(line.GetWorldPosition(i));
+        }
+
+        var ppu = view.PixelsPerUnit;
+        LineStrip.Build(_linePoints.AsSpan(0, n), line.loop, line.startWidth * ppu / 2f, line.endWidth * ppu / 2f, _lineLeft, _lineRight);
+        var segments = line.loop && n > 2 ? n : n - 1;
+        for (var i = 0; i < segments; i++)
+        {
+            var j = (i + 1) % n;
+            var ci = Quads.Premultiplied(EngineColor.Lerp(line.startColor, line.endColor, i / (float)(n - 1)));
+            var cj = Quads.Premultiplied(EngineColor.Lerp(line.startColor, line.endColor, j / (float)(n - 1)));
+            Quads.Flat(_lineLeft[i], ci, _lineRight[i], ci, _lineRight[j], cj, _lineLeft[j], cj);
+        }
+
+        LinesDrawn++;
     }
 }

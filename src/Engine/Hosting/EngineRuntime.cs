@@ -11,6 +11,7 @@ using Engine.Storage;
 using Engine.Tasks;
 using Engine.Timing;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -46,6 +47,8 @@ public static class EngineRuntime
         SceneManager.Reset();
         Resources.Reset();
         RenderRegistry.Reset();
+        CanvasRegistry.Reset();
+        UiInput.Reset();
         Layers.Reset();
         PhysicsWorld.Reset();
         Pointer.Reset();

@@ -51,6 +51,21 @@ public sealed class Camera : Behaviour
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => 2f * orthographicSize / pixelHeight;
 
+    /// <summary>World points to screen points (x, y; z is the distance along the view), as one matrix.</summary>
+    public Matrix4x4 WorldToScreenMatrix
+    {
+        get
+        {
+            if (!Matrix4x4.Invert(transform.LocalToWorld, out var toCamera))
+            {
+                toCamera = Matrix4x4.CreateTranslation(-transform.position);
+            }
+
+            var ppu = pixelHeight / (2f * MathF.Max(orthographicSize, 1e-6f));
+            return toCamera * Matrix4x4.CreateScale(ppu, ppu, 1f) * Matrix4x4.CreateTranslation(pixelWidth / 2f, pixelHeight / 2f, 0f);
+        }
+    }
+
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);

@@ -6,6 +6,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Timing;
 
@@ -30,8 +31,9 @@ public static class FrameLoop
     {
         Time.BeginFrame(unscaledDelta);
 
-        // 1. Input.
+        // 1. Input: the pointer's reports, then the interface's presses and clicks.
         Pointer.BeginFrame();
+        UiInput.Step();
         InputStep?.Invoke();
 
         // 2. Fixed steps on scaled time: each runs the fixed updates, then the physics step (shapes

@@ -1,0 +1,248 @@
+using System.Numerics;
+using System.Text;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using Camera = Engine.Rendering.Camera;
+using EngineColor = Engine.Rendering.Color;
+using Image = Engine.UI.Image;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the canvases into the reference target. A canvas seen through a camera (camera space or
+/// world space) is drawn right after that camera's sprites and lines, so it is over that camera's
+/// world and under later cameras; overlays are drawn last, over everything. Within a canvas,
+/// parents go before children and earlier siblings before later ones, each widget faded by its
+/// canvas groups. Text is drawn upright at its mapped position (a rotated canvas places its lines
+/// but does not turn the glyphs).
+/// </summary>
+internal sealed class CanvasRenderer
+{
+    // Reference-screen points (y up) to target pixels (y down).
+    private static readonly Matrix3x2 ScreenToTarget = new(1f, 0f, 0f, -1f, 0f, Camera.ReferenceHeight);
+
+    private readonly TextureCache _textures;
+    private readonly FontRasterizer _font;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Graphic> _graphics = [];
+
+    public CanvasRenderer(TextureCache textures, FontRasterizer font)
+    {
+        _textures = textures;
+        _font = font;
+    }
+
+    /// <summary>Widgets drawn in the last frame.</summary>
+    public int GraphicsDrawn { get; private set; }
+
+    public void BeginFrame()
+    {
+        GraphicsDrawn = 0;
+        CanvasRegistry.LayOut();
+        CanvasRegistry.GetDrawOrder(_canvases);
+    }
+
+    public void DrawSeenBy(Camera camera)
+    {
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsOverlay && canvas.ViewCamera == camera)
+            {
+                Draw(canvas);
+            }
+        }
+    }
+
+    public void DrawOverlays()
+    {
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsOverlay)
+            {
+                Draw(canvas);
+            }
+        }
+    }
+
+    private void Draw(Canvas canvas)
+    {
+        if (!canvas.TryGetWorldToScreen(out var worldToScreen))
+        {
+            return;
+        }
+
+        canvas.GetGraphics(_graphics);
+        foreach (var g in _graphics)
+        {
+            if (g.transform is not RectTransform rt || !RectTransformUtility.TryLocalToScreen(rt, worldToScreen, out var toScreen))
+            {
+                continue;
+            }
+
+            var alpha = CanvasGroup.EffectiveAlpha(rt);
+            if (alpha <= 0f)
+            {
+                continue;
+            }
+
+            var toTarget = toScreen * ScreenToTarget;
+            switch (g)
+            {
+                case Image image:
+                    DrawImage(image, toTarget, alpha);
+                    break;
+                case RawImage raw:
+                    DrawRawImage(raw, rt, toTarget, alpha);
+                    break;
+                case Text text:
+                    DrawText(text, rt, toTarget, alpha);
+                    break;
+                default:
+                    continue;
+            }
+
+            GraphicsDrawn++;
+        }
+
+        _graphics.Clear();
+    }
+
+    private void DrawImage(Image image, in Matrix3x2 toTarget, float alpha)
+    {
+        if (!image.TryGetQuad(out var area, out var uv))
+        {
+            return;
+        }
+
+        var texture = image.sprite is { } s ? _textures.Get(s.texture).Id : Rlgl.GetTextureIdDefault();
+        DrawQuad(area, uv.x, uv.y, uv.xMax, uv.yMax, texture, Quads.Premultiplied(image.color, alpha), toTarget);
+    }
+
+    private void DrawRawImage(RawImage raw, RectTransform rt, in Matrix3x2 toTarget, float alpha)
+    {
+        var uv = raw.uvRect;
+        var texture = raw.texture is { } t ? _textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+
+        // The rectangle's origin is at the texture's bottom, whose rows run down from the top.
+        DrawQuad(rt.rect, uv.x, 1f - uv.yMax, uv.xMax, 1f - uv.y, texture, Quads.Premultiplied(raw.color, alpha), toTarget);
+    }
+
+    private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, uint texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
+    {
+        var q = new SpriteQuad(
+            Vector2.Transform(new Vector2(area.x, area.yMax), toTarget),
+            Vector2.Transform(new Vector2(area.x, area.y), toTarget),
+            Vector2.Transform(new Vector2(area.xMax, area.y), toTarget),
+            Vector2.Transform(new Vector2(area.xMax, area.yMax), toTarget),
+            u0,
+            v0,
+            u1,
+            v1);
+        if (!Quads.OffTarget(q))
+        {
+            Quads.Draw(q, texture, tint);
+        }
+    }
+
+    private void DrawText(Text text, RectTransform rt, in Matrix3x2 toTarget, float alpha)
+    {
+        var shown = text.displayText;
+        var size = (float)text.fontSize;
+        var pixelsPerUnit = new Vector2(toTarget.M11, toTarget.M12).Length();
+        if (shown.Length == 0 || size <= 0f || size * pixelsPerUnit < 1f)
+        {
+            return;
+        }
+
+        var rect = rt.rect;
+        var lineStep = size * text.lineSpacing;
+        var lines = 1;
+        foreach (var c in shown)
+        {
+            if (c == '\n')
+            {
+                lines++;
+            }
+        }
+
+        var block = (lineStep * (lines - 1)) + size;
+        var column = (int)text.alignment % 3;
+        var row = (int)text.alignment / 3;
+        var top = row switch
+        {
+            0 => rect.yMax,
+            1 => rect.y + ((rect.height + block) / 2f),
+            _ => rect.y + block,
+        };
+
+        var runs = text.runs;
+        var run = 0;
+        var font = _font.DrawFont;
+        var drawSize = size * pixelsPerUnit;
+        var start = 0;
+        for (var line = 0; line < lines; line++)
+        {
+            var end = shown.IndexOf('\n', start);
+            if (end < 0)
+            {
+                end = shown.Length;
+            }
+
+            var segment = shown.AsSpan(start, end - start);
+            var width = Measure(segment, size);
+            var x = column switch
+            {
+                0 => rect.x,
+                1 => rect.x + ((rect.width - width) / 2f),
+                _ => rect.xMax - width,
+            };
+            var y = top - (line * lineStep);
+            var i = 0;
+            while (i < segment.Length)
+            {
+                Rune.DecodeFromUtf16(segment[i..], out var rune, out var used);
+                var at = start + i;
+                while (run < runs.Count - 1 && at >= runs[run].start + runs[run].length)
+                {
+                    run++;
+                }
+
+                var code = rune.Value;
+                if (code is not (' ' or '\t'))
+                {
+                    var tint = Tint(text.color, runs.Count > 0 ? runs[run].color : null, alpha);
+                    RL.DrawTextCodepoint(font, code, Vector2.Transform(new Vector2(x, y), toTarget), drawSize, tint);
+                }
+
+                x += _font.Advance(code, size) + _font.Spacing(size);
+                i += used;
+            }
+
+            start = end + 1;
+        }
+    }
+
+    private float Measure(ReadOnlySpan<char> segment, float size)
+    {
+        var width = 0f;
+        var glyphs = 0;
+        var i = 0;
+        while (i < segment.Length)
+        {
+            Rune.DecodeFromUtf16(segment[i..], out var rune, out var used);
+            width += _font.Advance(rune.Value, size);
+            glyphs++;
+            i += used;
+        }
+
+        return glyphs > 1 ? width + ((glyphs - 1) * _font.Spacing(size)) : width;
+    }
+
+    /// <summary>A tag's colour replaces the text's, keeping the text's alpha on top of its own.</summary>
+    private static Raylib_cs.Color Tint(EngineColor baseColor, EngineColor? tagColor, float alpha) =>
+        tagColor is { } tag
+            ? Quads.Premultiplied(tag, baseColor.a * alpha)
+            : Quads.Premultiplied(baseColor, alpha);
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using EngineColor = Engine.Rendering.Color;
+
+namespace Engine.Raylib;
+
+/// <summary>Textured and flat quads into the current batch, in render-target pixels, with premultiplied tints.</summary>
+internal static class Quads
+{
+    public static void Draw(in SpriteQuad q, uint texture, Color tint)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Vertex(q.TopLeft, q.U0, q.V0);
+        if (q.KeepsWinding)
+        {
+            Vertex(q.BottomLeft, q.U0, q.V1);
+            Vertex(q.BottomRight, q.U1, q.V1);
+            Vertex(q.TopRight, q.U1, q.V0);
+        }
+        else
+        {
+            Vertex(q.TopRight, q.U1, q.V0);
+            Vertex(q.BottomRight, q.U1, q.V1);
+            Vertex(q.BottomLeft, q.U0, q.V1);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A flat four-cornered shape with a colour at each corner, given in order around it.</summary>
+    public static void Flat(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc, Vector2 d, Color cd)
+    {
+        // Raylib culls one winding: the corners go in the order that faces the target.
+        var ab = b - a;
+        var ac = c - a;
+        if ((ab.X * ac.Y) - (ab.Y * ac.X) > 0f)
+        {
+            (b, cb, d, cd) = (d, cd, b, cb);
+        }
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        FlatVertex(a, ca);
+        FlatVertex(b, cb);
+        FlatVertex(c, cc);
+        FlatVertex(d, cd);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public static Color Premultiplied(EngineColor c, float alpha = 1f)
+    {
+        var a = Math.Clamp(c.a * alpha, 0f, 1f);
+        var (r, g, b, outA) = new EngineColor(c.r * a, c.g * a, c.b * a, a).ToBytes();
+        return new Color(r, g, b, outA);
+    }
+
+    /// <summary>Whether a quad lies wholly off the reference target, so drawing it would only cost.</summary>
+    public static bool OffTarget(in SpriteQuad q)
+    {
+        var minX = MathF.Min(MathF.Min(q.TopLeft.X, q.BottomLeft.X), MathF.Min(q.BottomRight.X, q.TopRight.X));
+        var maxX = MathF.Max(MathF.Max(q.TopLeft.X, q.BottomLeft.X), MathF.Max(q.BottomRight.X, q.TopRight.X));
+        var minY = MathF.Min(MathF.Min(q.TopLeft.Y, q.BottomLeft.Y), MathF.Min(q.BottomRight.Y, q.TopRight.Y));
+        var maxY = MathF.Max(MathF.Max(q.TopLeft.Y, q.BottomLeft.Y), MathF.Max(q.BottomRight.Y, q.TopRight.Y));
+        return maxX < 0f || minX > Camera.ReferenceWidth || maxY < 0f || minY > Camera.ReferenceHeight;
+    }
+
+    private static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void FlatVertex(Vector2 p, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

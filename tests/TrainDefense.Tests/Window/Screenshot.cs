@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace TrainDefense.Tests.Window;
+
+/// <summary>A PNG read back through Raylib, with colour checks that say where they looked.</summary>
+internal sealed class Screenshot : IDisposable
+{
+    private readonly Raylib_cs.Image _image;
+
+    public Screenshot(string path)
+    {
+        Assert.True(File.Exists(path), "no screenshot at " + path);
+        _image = RL.LoadImage(path);
+    }
+
+    public int Width => _image.Width;
+
+    public int Height => _image.Height;
+
+    public void AssertColor(Color expected, Vector2 at, string what)
+    {
+        var c = RL.GetImageColor(_image, (int)at.X, (int)at.Y);
+        var (r, g, b, _) = expected.ToBytes();
+        var close = Math.Abs(c.R - r) <= 4 && Math.Abs(c.G - g) <= 4 && Math.Abs(c.B - b) <= 4;
+        Assert.True(close, $"{what}: at window ({(int)at.X}, {(int)at.Y}) expected ({r}, {g}, {b}), saw ({c.R}, {c.G}, {c.B})");
+    }
+
+    public int Count(Color near, Vector2 from, Vector2 to)
+    {
+        var (r, g, b, _) = near.ToBytes();
+        var n = 0;
+        for (var y = (int)from.Y; y < (int)to.Y; y++)
+        {
+            for (var x = (int)from.X; x < (int)to.X; x++)
+            {
+                var c = RL.GetImageColor(_image, x, y);
+                if (Math.Abs(c.R - r) <= 24 && Math.Abs(c.G - g) <= 24 && Math.Abs(c.B - b) <= 24)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    public void Dispose() => RL.UnloadImage(_image);
+}
