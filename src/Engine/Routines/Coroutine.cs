@@ -84,14 +84,9 @@ public sealed class Coroutine : IYieldInstruction
                 continue;
             }
 
-            switch (yielded)
+            if (yielded is TimedWait wait)
             {
-                case WaitForSeconds w:
-                    w.Arm();
-                    break;
-                case WaitForSecondsRealtime r:
-                    r.Arm();
-                    break;
+                wait.Arm();
             }
 
             AtEndOfFrame = yielded is WaitForEndOfFrame;

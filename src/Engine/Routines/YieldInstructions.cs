@@ -8,8 +8,8 @@ public interface IYieldInstruction
     bool KeepWaiting { get; }
 }
 
-/// <summary>Waits the given seconds of scaled time; stands still while the time scale is 0.</summary>
-public sealed class WaitForSeconds(float seconds) : IYieldInstruction
+/// <summary>A wait of some seconds on one of the frame's clocks, armed when the routine yields it.</summary>
+public abstract class TimedWait(float seconds) : IYieldInstruction
 {
     private double _until = double.NaN;
 
@@ -21,37 +21,28 @@ public sealed class WaitForSeconds(float seconds) : IYieldInstruction
         {
             if (double.IsNaN(_until))
             {
-                _until = Time.TimeAsDouble + Seconds;
+                Arm();
             }
 
-            return Time.TimeAsDouble < _until - 1e-9;
+            return Now < _until - 1e-9;
         }
     }
 
-    internal void Arm() => _until = Time.TimeAsDouble + Seconds;
+    private protected abstract double Now { get; }
+
+    internal void Arm() => _until = Now + Seconds;
+}
+
+/// <summary>Waits the given seconds of scaled time; stands still while the time scale is 0.</summary>
+public sealed class WaitForSeconds(float seconds) : TimedWait(seconds)
+{
+    private protected override double Now => Time.TimeAsDouble;
 }
 
 /// <summary>Waits the given seconds of unscaled time, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds) : IYieldInstruction
+public sealed class WaitForSecondsRealtime(float seconds) : TimedWait(seconds)
 {
-    private double _until = double.NaN;
-
-    public float Seconds { get; } = seconds;
-
-    public bool KeepWaiting
-    {
-        get
-        {
-            if (double.IsNaN(_until))
-            {
-                _until = Time.UnscaledTimeAsDouble + Seconds;
-            }
-
-            return Time.UnscaledTimeAsDouble < _until - 1e-9;
-        }
-    }
-
-    internal void Arm() => _until = Time.UnscaledTimeAsDouble + Seconds;
+    private protected override double Now => Time.UnscaledTimeAsDouble;
 }
 
 /// <summary>Resumes once the condition holds, tested once per routine step.</summary>

@@ -36,13 +36,15 @@ internal static class Scenes
         uiCamera.backgroundColor = Color.clear;
         uiCamera.cullingMask = 1 << UILayer;
 
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>().worldCamera = uiCamera;
+        // The menu is its backdrop (world art) and a canvas for its pages; the battle's interface is a
+        // canvas of its own. Both canvases fill the interface camera's view, so coins can fly to a
+        // counter through that camera.
         var login = new GameObject("LoginUI");
-        login.transform.SetParent(canvas.transform, false);
         MenuBackdrop.Build(login.transform, WorldHalfHeight);
-        var battle = new GameObject("GameUI");
-        battle.transform.SetParent(canvas.transform, false);
+        var menuCanvas = CameraCanvas("MenuCanvas", uiCamera);
+        menuCanvas.transform.SetParent(login.transform, false);
+        var battle = CameraCanvas("GameUI", uiCamera);
+        BattleUi.Build((RectTransform)battle.transform);
         battle.SetActive(false);
 
         var init = new GameObject("Init");
@@ -52,6 +54,15 @@ internal static class Scenes
         entry.uiCamera = uiCamera;
         init.AddComponent<InitUtility>();
         init.AddComponent<QFR>();
+    }
+
+    private static GameObject CameraCanvas(string name, Camera camera)
+    {
+        var go = new GameObject(name, typeof(RectTransform)) { layer = UILayer };
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        return go;
     }
 
     private static void BuildGame(Scene scene)

@@ -16,14 +16,13 @@ internal static class Templates
 
     private static GameObject BuildOverlay()
     {
-        var root = new GameObject("OverlayUI");
+        var root = new GameObject("OverlayUI", typeof(RectTransform));
         root.AddComponent<Canvas>().sortingOrder = 1000;
-        var blocker = new GameObject("Blocker");
-        blocker.transform.SetParent(root.transform, false);
 
         // While active it takes every pointer press, so nothing under it can be clicked.
-        blocker.AddComponent<CanvasGroup>().blocksRaycasts = true;
-        blocker.SetActive(false);
-        return root;
+        var blocker = Ui.Fill(root.transform, "Blocker");
+        Ui.Image(blocker, Engine.Rendering.Color.clear, raycastTarget: true);
+        blocker.gameObject.SetActive(false);
+        return root.gameObject;
     }
 }
