@@ -65,6 +65,10 @@ public class PoolTests
         mgr.CoreModel = new CoreModel { Hp = 100 };
         mgr.CurtLevelModel = new TrainDefense.Structure.Levels.LevelsModel { ID = 1, ExpPercentage = 100 };
 
+        // Monsters stand for a Core; the game stands still so they stay where they were put.
+        mgr.GuardingCore = new GameObject("Core").transform;
+        Engine.Timing.Time.timeScale = 0;
+
         var first = t.Await(MonsterPool.GetMonsterToName("Monster", 1, new Vector2(5, 6), 100));
         var record = Assert.Single(mgr.Monsters);
         Assert.Equal((80f, 80f), (record.Hp, record.CurHp));
@@ -77,7 +81,6 @@ public class PoolTests
         Assert.Equal(1, mgr.MonsterCount);
 
         // Within the second a new request makes a new body; afterwards the dead one comes back.
-        Engine.Timing.Time.timeScale = 0;
         t.Host.RunFor(0.5);
         var second = t.Await(MonsterPool.GetMonsterToName("Monster", 1, Vector2.Zero, 0));
         Assert.NotSame(first, second);

@@ -13,6 +13,8 @@ public class SearchTests
     // with range 5, the Core at (0, -10).
     private static List<MonsterCtrl> Spawn(params string[] specs)
     {
+        // A monster without a Core to guard leaves the battle at once.
+        TrainDefense.Manager.GlobalDataMgr.Instance.GuardingCore ??= new GameObject("guarded").transform;
         var list = new List<MonsterCtrl>();
         foreach (var spec in specs)
         {
