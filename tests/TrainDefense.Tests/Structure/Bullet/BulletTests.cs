@@ -13,6 +13,12 @@ public class BulletTests
     {
         GameContent.Register();
         t.LoadScene("A");
+
+        // Monsters leave a world without a Core at once; these stand far from where the bullets fly.
+        var core = new GameObject("Core") { layer = GameContent.CoreLayer };
+        core.transform.position = new Vector3(0, -50, 0);
+        core.AddComponent<CircleCollider2D>().radius = 0.5f;
+        TrainDefense.Manager.GlobalDataMgr.Instance.GuardingCore = core.transform;
         var gun = new TrainBulletCtrl { BulletPrefabPath = "Prefabs/Bullet/Bullet", BulletSpeed = speed, BulletLiveTime = life };
         gun.Init();
         return gun;
@@ -28,7 +34,7 @@ public class BulletTests
         shapeObject.AddComponent<CircleCollider2D>().radius = 0.4f;
         var ctrl = body.AddComponent<MonsterCtrl>();
         var hits = new List<float>();
-        var record = new MonsterModel { Name = "m", Hp = 1000, CurHp = 1000, MonsterState = MonsterState.Move };
+        var record = new MonsterModel { Name = "m", Hp = 1000, CurHp = 1000, ModelScl = 1, MonsterState = MonsterState.Move };
         record.SetOnHPChange((value, _) => hits.Add(value));
         ctrl.Init(record);
         MonsterCollector.monsterCtrlHashSet.Add(ctrl);

@@ -26,6 +26,7 @@ public class BattleTrainTests
         var mgr = GlobalDataMgr.Instance;
         mgr.TrailModel = t.Await(ClassFactory.Instance.CreateClassToID<TrailModel>("Trail", trail));
         mgr.CurtCarModel = mgr.CartJson.FrontCarModels.Single(c => c.ID == car);
+        mgr.CurtLevelModel = Battle.ScriptsFactoryRows.Level(1);
         var picked = (VehicleGunModel)mgr.CartJson.VehicleGunModels.Single(g => g.ID == gun).DeepCopy();
 
         SceneMgr.JumpScene(SceneState.Game);
@@ -41,6 +42,6 @@ public class BattleTrainTests
         Assert.Same(picked, mounted.VehicleGunModel);
         Assert.NotNull(mounted.Animator!.runtimeAnimatorController);
         Assert.True(Engine.Content.Resources.HasTemplate(picked.BuiltObj));
-        Assert.Empty(t.Logs.Messages(LogLevel.Error));
+        Assert.True(!t.Logs.Messages(LogLevel.Error).Any(), string.Join("\n", t.Logs.Messages(LogLevel.Error)));
     }
 }
