@@ -242,6 +242,7 @@ internal static class MonsterContent
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Color.white;
         text.raycastTarget = false;
+        text.supportRichText = false;
         root.AddComponent<HpUI>();
         return root;
     }
