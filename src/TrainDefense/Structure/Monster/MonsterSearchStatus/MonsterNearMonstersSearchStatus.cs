@@ -19,6 +19,9 @@ public class MonsterNearMonstersSearchStatus : MonsterSearchStatus
     public List<(MonsterCtrl Monster, float Distance)> NearMonsters = [];
     public IComparer<(MonsterCtrl Monster, float Distance)> Comparer = ByDistance.Instance;
 
+    // Sorting through a comparer object would make a new delegate on every sort; this one is made once.
+    private static readonly Comparison<(MonsterCtrl Monster, float Distance)> CompareByDistance = ByDistance.Instance.Compare;
+
     public override Vector3 SeachCenter
     {
         get => SearchCenterTransform.IsAlive() ? SearchCenterTransform!.position : base.SeachCenter;
@@ -60,7 +63,17 @@ public class MonsterNearMonstersSearchStatus : MonsterSearchStatus
         Unset();
     }
 
-    public void Sort() => NearMonsters.Sort(Comparer);
+    public void Sort()
+    {
+        if (ReferenceEquals(Comparer, ByDistance.Instance))
+        {
+            NearMonsters.Sort(CompareByDistance);
+        }
+        else
+        {
+            NearMonsters.Sort(Comparer);
+        }
+    }
 
     public override void Unset()
     {
