@@ -237,11 +237,16 @@ internal static class MonsterContent
         var root = new GameObject("MonsterHp", typeof(RectTransform));
         var rect = (RectTransform)root.transform;
         rect.sizeDelta = new Vector2(220f, 64f);
+
+        // The pool puts a number on the monster's centre; drawn from a pivot under its box it shows
+        // above the monster's head instead, and its pop lifts it a little further.
+        rect.pivot = new Vector2(0.5f, -0.4f);
         var text = root.AddComponent<Text>();
         text.fontSize = 40;
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Color.white;
         text.raycastTarget = false;
+        text.supportRichText = false;
         root.AddComponent<HpUI>();
         return root;
     }

@@ -76,12 +76,14 @@ public class HitFeedbackTests
     {
         InPlay,
         BattleWon,
+        BattleLost,
         BattleCleared,
     }
 
     [Theory]
     [InlineData(Landing.InPlay, 7, 1.3)]
     [InlineData(Landing.BattleWon, 7, 0.5)]       // paid with the end, not again when it lands
+    [InlineData(Landing.BattleLost, 7, 0.5)]
     [InlineData(Landing.BattleCleared, 0, 0.0)]   // the next battle gets nothing from it
     public void A_coin_hops_settles_and_flies_to_the_counter_and_is_credited_on_arrival(Landing landing, int credited, double at)
     {
@@ -105,6 +107,9 @@ public class HitFeedbackTests
                     case Landing.BattleWon:
                         mgr.EndBattle();
                         GoldMoveUI.PayOutInFlight();
+                        break;
+                    case Landing.BattleLost:
+                        mgr.CoreModel!.LearnWoundedAction(1e6f);
                         break;
                     case Landing.BattleCleared:
                         mgr.Clear();

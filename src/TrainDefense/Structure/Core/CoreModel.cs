@@ -4,6 +4,7 @@ using TrainDefense.Event;
 using TrainDefense.Manager;
 using TrainDefense.Structure.WaveOrder;
 using TrainDefense.ToolKitUtility;
+using TrainDefense.UI;
 using TrainDefense.UnitFactory;
 
 namespace TrainDefense.Structure.Core;
@@ -135,6 +136,8 @@ public class CoreModel : BaseClass
             return;
         }
 
+        // Coins on their way belong to the battle that is ending: they count in its payout.
+        GoldMoveUI.PayOutInFlight();
         EventCenter.TriggerEvent(new GameOverEvent(
             false,
             mgr.CurtWaves,

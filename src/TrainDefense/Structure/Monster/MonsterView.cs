@@ -30,11 +30,20 @@ public class MonsterView : Behaviour
     {
         if (value > 0)
         {
-            StartCoroutine(SetHp((int)MathF.Ceiling(value), isCritical));
+            // Shown at once rather than through a routine: hits come many a frame, and the routine
+            // would only wait a frame after its work.
+            Flash((int)MathF.Ceiling(value), isCritical);
         }
     }
 
+    /// <summary>The feedback of one hit as a frame-stepped routine, for callers that want to wait on it.</summary>
     public IEnumerator SetHp(int value, bool isCritical)
+    {
+        Flash(value, isCritical);
+        yield return null;
+    }
+
+    private void Flash(int value, bool isCritical)
     {
         if (spriteRenderer.IsAlive())
         {
@@ -44,7 +53,6 @@ public class MonsterView : Behaviour
         }
 
         HPPool.SetHpText(gameObject, value, isCritical);
-        yield return null;
     }
 
     private void FadeBack()

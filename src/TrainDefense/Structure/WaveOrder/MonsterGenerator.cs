@@ -247,12 +247,28 @@ public class MonsterGenerator : Behaviour
     public IEnumerator WaitEnd()
     {
         yield return new WaitForSeconds(1f);
-        while (Time.deltaTime <= 0f || FindObjectOfType<MonsterCtrl>() is not null)
+        while (Time.deltaTime <= 0f || AnyMonsterLeft())
         {
             yield return null;
         }
 
         Win();
+    }
+
+    /// <summary>A monster counts until its body has gone back to the pool, its death played out.</summary>
+    private static bool AnyMonsterLeft()
+    {
+        // The registry answers without a walk through the world while the fight goes on.
+        foreach (var monster in MonsterCollector.monsterCtrlHashSet)
+        {
+            if (monster.IsAlive() && monster.gameObject.activeInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        // It only knows monsters that took up their post; the world has the last word.
+        return FindObjectOfType<MonsterCtrl>() is not null;
     }
 
     private void Win()
