@@ -46,5 +46,25 @@ internal sealed class Screenshot : IDisposable
         return n;
     }
 
+    /// <summary>Pixels in the box whose colour differs from the other picture's by more than the tolerance on some channel.</summary>
+    public int CountDiffering(Screenshot other, Vector2 from, Vector2 to, int tolerance)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, (int)from.Y); y < Math.Min(Height, (int)to.Y); y++)
+        {
+            for (var x = Math.Max(0, (int)from.X); x < Math.Min(Width, (int)to.X); x++)
+            {
+                var a = RL.GetImageColor(_image, x, y);
+                var b = RL.GetImageColor(other._image, x, y);
+                if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
     public void Dispose() => RL.UnloadImage(_image);
 }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Raylib;
+using Engine.Rendering;
+using TrainDefense.Content;
+using TrainDefense.Manager;
+using TrainDefense.Structure.Monster;
+using TrainDefense.Structure.Trail;
+using TrainDefense.Structure.Train;
+using TrainDefense.Tests.Battle;
+
+namespace TrainDefense.Tests.Window;
+
+/// <summary>Level 1 in the real window: the track, the train and the monsters show where the camera puts them.</summary>
+public sealed class BattleWindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("battle-window-").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [WindowFact]
+    public void A_launched_level_shows_its_track_train_and_monsters()
+    {
+        using var host = RaylibHost.Open(new RaylibHostOptions
+        {
+            Title = "battle window test",
+            Width = 540,
+            Height = 960,
+            Engine = new HostOptions { PreferencesFolder = _folder, Seed = 2 },
+        });
+        GameContent.Boot();
+        for (var i = 0; i < 600 && !(GlobalDataMgr.Instance.dataReady && GlobalDataMgr.gblocker is not null); i++)
+        {
+            host.Step();
+        }
+
+        using var play = new Autoplay();
+        Autoplay.Launch(levelId: 1, carId: 1);
+
+        // A few seconds of battle, until monsters are on screen and walking in.
+        for (var i = 0; i < 1200 && Visible().Count < 2; i++)
+        {
+            host.Step();
+        }
+
+        var camera = Camera.main!;
+        var train = EngineObject.FindObjectOfType<Train>()!;
+        var track = GlobalDataMgr.Instance.Map!.GetComponentInChildren<TrackView>()!;
+        var things = new List<(string What, GameObject Object, Vector3 At)>
+        {
+            ("train head", train.trainHead!.gameObject, train.trainHead.transform.position),
+            // The stretch of track farthest from the train, which would cover it.
+            ("track", track.gameObject, track.Line.MaxBy(p => Vector3.Distance(p, train.trainHead.transform.position))),
+        };
+        things.AddRange(Visible().Take(2).Select(m => ("monster " + m.Monster!.Name, m.gameObject, m.transform.position)));
+        Assert.True(things.Count == 4, "the train, the track and two monsters on screen: " + things.Count);
+
+        var full = Path.Combine(_folder, "battle.png");
+        host.TakeScreenshot(full);
+        using var withAll = new Screenshot(full);
+        foreach (var (what, obj, at) in things)
+        {
+            // Drawn where the camera puts it: hiding it changes the picture there.
+            obj.SetActive(false);
+            var without = Path.Combine(_folder, "without.png");
+            host.TakeScreenshot(without);
+            obj.SetActive(true);
+            using var hidden = new Screenshot(without);
+            var p = Window(camera, at);
+            var differing = withAll.CountDiffering(hidden, p - new Vector2(5, 5), p + new Vector2(5, 5), tolerance: 24);
+            Assert.True(differing >= 20, $"{what} at window {p}: {differing} of 100 pixels change when it is hidden");
+        }
+    }
+
+    private static List<MonsterCtrl> Visible() =>
+        [.. EngineObject.FindObjectsOfType<MonsterCtrl>().Where(m => m.Monster is not null && MathF.Abs(m.transform.position.X) < 5.5f && MathF.Abs(m.transform.position.Y) < 8f)];
+
+    /// <summary>The window point of a world point: 540 × 960 is the reference screen at half size.</summary>
+    private static Vector2 Window(Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X * 0.5f, (Camera.ReferenceHeight - s.Y) * 0.5f);
+    }
+}
