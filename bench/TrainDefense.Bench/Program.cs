@@ -10,12 +10,19 @@ namespace TrainDefense.Bench;
 /// <summary>
 /// Start-up, headless: from process start to the data being ready, for a first start (the save is
 /// made) and for a start on an existing save, then the same boots again warm.
-/// Usage: dotnet run -c Release --project bench/TrainDefense.Bench [-- startup [runs]]
+/// Usage: dotnet run -c Release --project bench/TrainDefense.Bench [-- startup [runs] | -- battle]
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "battle")
+        {
+            Log.ConsoleEnabled = false;
+            BattleBench.Run();
+            return 0;
+        }
+
         var runs = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var r) ? r : 20;
         Log.ConsoleEnabled = false;
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
