@@ -23,19 +23,27 @@ internal static class BattleBench
 {
     private const double Frame = 1.0 / 60.0;
 
+    // Monster ids 1..3 are the melee kinds, 4 and 5 the ranged ones.
+    private static int _kinds = 5;
+
     public static void Run()
     {
-        Console.WriteLine("crowd   median ms/frame   p95 ms   bytes/frame (steady)");
+        Console.WriteLine("every car armed, monsters of all five kinds kept at the crowd size:");
+        Console.WriteLine("crowd   median ms/frame   p95 ms   bytes/frame");
         double? first = null;
         foreach (var crowd in new[] { 250, 500, 1000 })
         {
-            var (median, p95, bytes) = Measure(crowd, warmFrames: 300, frames: 300);
+            var (median, p95, bytes) = Measure(crowd, warmFrames: 300, frames: 300, armed: true);
             first ??= median;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{crowd,5}   {median,15:F3}   {p95,6:F3}   {bytes,10:F0}   (x{median / first.Value:F2} of 250)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{crowd,5}   {median,15:F3}   {p95,6:F3}   {bytes,11:F0}   (x{median / first.Value:F2} of 250)"));
         }
+
+        // Without kills: what a frame costs in memory when nothing dies (deaths raise an event record and drop a coin by design).
+        var quiet = Measure(1000, warmFrames: 300, frames: 300, armed: false);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"1000 melee monsters besieging the Core, no guns: median {quiet.Median:F3} ms, {quiet.BytesPerFrame:F0} bytes/frame"));
     }
 
-    private static (double Median, double P95, double BytesPerFrame) Measure(int crowd, int warmFrames, int frames)
+    private static (double Median, double P95, double BytesPerFrame) Measure(int crowd, int warmFrames, int frames, bool armed)
     {
         var folder = Directory.CreateTempSubdirectory("traindefense-battle-bench-").FullName;
         try
@@ -43,12 +51,17 @@ internal static class BattleBench
             using var host = new HeadlessHost(new HostOptions { PreferencesFolder = folder, Seed = 3 }, Frame);
             GameContent.Boot();
             host.StepUntil(() => GlobalDataMgr.Instance.dataReady && GlobalDataMgr.gblocker is not null);
-            using var play = new Autoplay();
+            using var play = new Autoplay(pickGuns: armed);
             Autoplay.Launch(levelId: 6, carId: 1);
             host.StepUntil(() => GlobalDataMgr.Instance.CoreModel is not null && SceneMgr.GameParent!.activeSelf, 600);
             var mgr = GlobalDataMgr.Instance;
             mgr.CoreModel!.CurHp = float.MaxValue;
-            ArmEveryCar(mgr);
+            if (armed)
+            {
+                ArmEveryCar(mgr);
+            }
+
+            _kinds = armed ? 5 : 3;
 
             for (var i = 0; i < warmFrames; i++)
             {
@@ -90,7 +103,7 @@ internal static class BattleBench
         {
             var angle = GameRandom.Range(0f, MathF.PI * 2);
             var point = new Vector2(MathF.Cos(angle) * 9f, MathF.Sin(angle) * 14f);
-            _ = MonsterPool.GetMonsterToName("Monster", 1 + (n % 5), point, 0);
+            _ = MonsterPool.GetMonsterToName("Monster", 1 + (n % _kinds), point, 0);
         }
     }
 

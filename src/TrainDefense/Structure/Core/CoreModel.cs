@@ -15,8 +15,9 @@ namespace TrainDefense.Structure.Core;
 /// </summary>
 public class CoreModel : BaseClass
 {
-    private Queue<Action> learnAction = new();
-    private Queue<Action> expAction = new();
+    // The queued hits and experience gains, as their amounts: a closure per hit would be garbage in every frame of a siege.
+    private Queue<float> learnAction = new();
+    private Queue<float> expAction = new();
     private bool isEnd;
     private bool isExpEnd;
     private List<WaveOrderModel> waveOrderModel = [];
@@ -49,30 +50,30 @@ public class CoreModel : BaseClass
         CurHp = Hp;
         isEnd = false;
         isExpEnd = false;
-        learnAction = new Queue<Action>();
-        expAction = new Queue<Action>();
+        learnAction = new Queue<float>();
+        expAction = new Queue<float>();
         waveOrderModel = [];
     }
 
     /// <summary>The level's waves, already in ascending id order.</summary>
     internal void UseWaves(List<WaveOrderModel> waves) => waveOrderModel = waves;
 
-    public void LearnWoundedAction(float value) => learnAction.Enqueue(() => Wounded(value));
+    public void LearnWoundedAction(float value) => learnAction.Enqueue(value);
 
-    public void LearnExpAction(float value) => expAction.Enqueue(() => Exp(value));
+    public void LearnExpAction(float value) => expAction.Enqueue(value);
 
     public void Update()
     {
         if (learnAction.Count > 0 && !isEnd)
         {
             isEnd = true;
-            learnAction.Dequeue()();
+            Wounded(learnAction.Dequeue());
         }
 
         if (expAction.Count > 0 && !isExpEnd)
         {
             isExpEnd = true;
-            expAction.Dequeue()();
+            Exp(expAction.Dequeue());
         }
     }
 
@@ -117,7 +118,7 @@ public class CoreModel : BaseClass
 
         if (learnAction.Count > 0)
         {
-            learnAction.Dequeue()();
+            Wounded(learnAction.Dequeue());
         }
         else
         {
@@ -169,7 +170,7 @@ public class CoreModel : BaseClass
 
         if (expAction.Count > 0)
         {
-            expAction.Dequeue()();
+            Exp(expAction.Dequeue());
         }
         else
         {

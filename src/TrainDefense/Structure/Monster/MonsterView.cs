@@ -14,7 +14,13 @@ public class MonsterView : Behaviour
     public SpriteRenderer? spriteRenderer;
     public Color localColor;
 
-    private Action? _fadeBack;
+    // The flash is stepped here rather than by tweens: a crowd takes many hits a frame, and a tween
+    // per hit would make garbage every frame. A new hit restarts the flash from the colour on show.
+    private const float ToRedSeconds = 0.5f;
+    private const float BackSeconds = 0.2f;
+    private int _phase;
+    private float _elapsed;
+    private Color _from;
 
     protected override void OnEnable()
     {
@@ -47,19 +53,44 @@ public class MonsterView : Behaviour
     {
         if (spriteRenderer.IsAlive())
         {
-            // Unscaled, so a hit landed just before a pause still shows; the way back follows the game.
-            _fadeBack ??= FadeBack;
-            spriteRenderer!.TweenColor(newColor, 0.5f).SetUnscaled(true).OnComplete(_fadeBack);
+            Begin(1);
         }
 
         HPPool.SetHpText(gameObject, value, isCritical);
     }
 
-    private void FadeBack()
+    /// <summary>Towards red on unscaled time, so a hit landed just before a pause still shows; back on game time.</summary>
+    protected override void Update()
     {
-        if (spriteRenderer.IsAlive())
+        if (_phase == 0 || !spriteRenderer.IsAlive())
         {
-            spriteRenderer!.TweenColor(localColor, 0.2f);
+            return;
         }
+
+        var toRed = _phase == 1;
+        _elapsed += toRed ? Engine.Timing.Time.unscaledDeltaTime : Engine.Timing.Time.deltaTime;
+        var duration = toRed ? ToRedSeconds : BackSeconds;
+        var t = MathF.Min(_elapsed / duration, 1f);
+        spriteRenderer!.color = Color.LerpUnclamped(_from, toRed ? newColor : localColor, Ease.Evaluate(Tweens.DefaultEase, t));
+        if (t >= 1f)
+        {
+            if (toRed)
+            {
+                Begin(2);
+            }
+            else
+            {
+                _phase = 0;
+            }
+        }
+    }
+
+    protected override void OnDisable() => _phase = 0;
+
+    private void Begin(int phase)
+    {
+        _phase = phase;
+        _elapsed = 0;
+        _from = spriteRenderer!.color;
     }
 }
