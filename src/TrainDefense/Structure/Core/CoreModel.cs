@@ -64,16 +64,30 @@ public class CoreModel : BaseClass
 
     public void Update()
     {
+        // Each drain runs the whole queue, what its own steps add included, one after another; a
+        // loop rather than a chain of calls, since a siege can queue hundreds of hits in a frame.
         if (learnAction.Count > 0 && !isEnd)
         {
             isEnd = true;
-            Wounded(learnAction.Dequeue());
+            var standing = true;
+            while (standing && learnAction.Count > 0)
+            {
+                standing = Wounded(learnAction.Dequeue());
+            }
+
+            // A fallen Core keeps its hit queue blocked for good; experience still applies below.
+            isEnd = !standing;
         }
 
         if (expAction.Count > 0 && !isExpEnd)
         {
             isExpEnd = true;
-            Exp(expAction.Dequeue());
+            while (expAction.Count > 0)
+            {
+                Exp(expAction.Dequeue());
+            }
+
+            isExpEnd = false;
         }
     }
 
@@ -105,7 +119,8 @@ public class CoreModel : BaseClass
         SetMaxExp(curLv);
     }
 
-    private void Wounded(float value)
+    /// <summary>Applies one hit; false once the Core has fallen (the hit queue then stays blocked for good).</summary>
+    private bool Wounded(float value)
     {
         GlobalDataMgr.Instance.GuardingCore?.GetComponent<CoreCtrl>()?.OnHurt();
         CurHp -= value;
@@ -113,17 +128,10 @@ public class CoreModel : BaseClass
         {
             CurHp = 0;
             Death();
-            return;
+            return false;
         }
 
-        if (learnAction.Count > 0)
-        {
-            Wounded(learnAction.Dequeue());
-        }
-        else
-        {
-            isEnd = false;
-        }
+        return true;
     }
 
     private void Death()
@@ -166,15 +174,6 @@ public class CoreModel : BaseClass
             }
 
             EventCenter.TriggerEvent(new SkillUpEvent());
-        }
-
-        if (expAction.Count > 0)
-        {
-            Exp(expAction.Dequeue());
-        }
-        else
-        {
-            isExpEnd = false;
         }
     }
 
