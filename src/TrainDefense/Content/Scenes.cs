@@ -43,6 +43,7 @@ internal static class Scenes
         MenuBackdrop.Build(login.transform, WorldHalfHeight);
         var menuCanvas = CameraCanvas("MenuCanvas", uiCamera);
         menuCanvas.transform.SetParent(login.transform, false);
+        MenuUi.Build((RectTransform)menuCanvas.transform);
         var battle = CameraCanvas("GameUI", uiCamera);
         BattleUi.Build((RectTransform)battle.transform);
         battle.SetActive(false);

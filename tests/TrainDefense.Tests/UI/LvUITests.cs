@@ -51,4 +51,19 @@ public class LvUITests
         t.Step(2);
         Assert.Equal(1, paused);
     }
+
+    [Fact]
+    public void The_menu_bar_shows_the_saved_gold_never_the_battles()
+    {
+        using var t = new GameTestHost();
+        t.BootGame();
+        t.Step();
+        var bar = PlayerTopUI.This!;
+        Assert.Equal(("1000", "0"), (bar.gold!.text, bar.diamond!.text));
+        var mgr = GlobalDataMgr.Instance;
+        mgr.GlobalGold = 55;
+        mgr.CartJson.Player!.Diamond = 7;
+        t.Step();
+        Assert.Equal(("1000", "7"), (bar.gold.text, bar.diamond.text));
+    }
 }
