@@ -108,25 +108,11 @@ public class SelectCarUI : Behaviour
     /// <summary>Builds the track's points on a scratch copy and checks the train could run them.</summary>
     internal static bool TrailRunnable(TrailModel trail, out string reason)
     {
-        var probe = new TrailModel
+        var probe = trail.ShapeCopy();
+        if (!probe.CalTrailPoints())
         {
-            CenterX = trail.CenterX, CenterY = trail.CenterY, RadiusX = trail.RadiusX, RadiusY = trail.RadiusY,
-            trailMode = trail.trailMode, Fragments = trail.Fragments,
-        };
-        switch (probe.trailMode)
-        {
-            case TrailModel.TrailMode.Ovel:
-                probe.CalOvalTrailPoints();
-                break;
-            case TrailModel.TrailMode.Rect:
-                probe.CalRectTrailPoints();
-                break;
-            case TrailModel.TrailMode.EightLine:
-                probe.Cal8LineStyleTrailPoints();
-                break;
-            default:
-                reason = $"its shape {(int)probe.trailMode} is none of 1 (oval), 2 (rectangle), 3 (eight)";
-                return false;
+            reason = $"its shape {(int)probe.trailMode} is none of 1 (oval), 2 (rectangle), 3 (eight)";
+            return false;
         }
 
         return CircleRunModel.IsRunnable(probe.trailLinePoints, out reason);

@@ -49,24 +49,10 @@ public class TrackView : Behaviour
     internal static List<Vector3> Points(TrailModel? record, TrailModel.TrailMode fallback)
     {
         // A scratch copy: the record's own points belong to the train's runner.
-        var probe = record is null
-            ? new TrailModel { RadiusX = 4.5f, RadiusY = 6.5f, trailMode = fallback, Fragments = 64 }
-            : new TrailModel
-            {
-                CenterX = record.CenterX, CenterY = record.CenterY, RadiusX = record.RadiusX, RadiusY = record.RadiusY,
-                trailMode = record.trailMode, Fragments = record.Fragments,
-            };
-        switch (probe.trailMode)
+        var probe = record?.ShapeCopy() ?? new TrailModel { RadiusX = 4.5f, RadiusY = 6.5f, trailMode = fallback, Fragments = 64 };
+        if (!probe.CalTrailPoints())
         {
-            case TrailModel.TrailMode.Rect:
-                probe.CalRectTrailPoints();
-                break;
-            case TrailModel.TrailMode.EightLine:
-                probe.Cal8LineStyleTrailPoints();
-                break;
-            default:
-                probe.CalOvalTrailPoints();
-                break;
+            probe.CalOvalTrailPoints();
         }
 
         var points = new List<Vector3>(probe.trailLinePoints.Count);

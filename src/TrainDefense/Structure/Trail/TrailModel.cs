@@ -42,6 +42,32 @@ public class TrailModel : BaseClass
     {
     }
 
+    /// <summary>Builds the point list by the record's shape; false, building nothing, for a shape it does not know.</summary>
+    public bool CalTrailPoints()
+    {
+        switch (trailMode)
+        {
+            case TrailMode.EightLine:
+                Cal8LineStyleTrailPoints();
+                return true;
+            case TrailMode.Rect:
+                CalRectTrailPoints();
+                return true;
+            case TrailMode.Ovel:
+                CalOvalTrailPoints();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>A record of the same shape with its own point list, so points can be built without touching this one's.</summary>
+    public TrailModel ShapeCopy() => new()
+    {
+        ID = ID, CenterX = CenterX, CenterY = CenterY, RadiusX = RadiusX, RadiusY = RadiusY,
+        trailMode = trailMode, Fragments = Fragments,
+    };
+
     public void CalOvalTrailPoints()
     {
         float rx = RadiusX, ry = RadiusY;

@@ -22,18 +22,7 @@ public class CircleTrain : Behaviour
             return;
         }
 
-        switch (trailModel.trailMode)
-        {
-            case TrailModel.TrailMode.EightLine:
-                trailModel.Cal8LineStyleTrailPoints();
-                break;
-            case TrailModel.TrailMode.Rect:
-                trailModel.CalRectTrailPoints();
-                break;
-            case TrailModel.TrailMode.Ovel:
-                trailModel.CalOvalTrailPoints();
-                break;
-        }
+        trailModel.CalTrailPoints();
 
         circleRunModel = new CircleRunModel();
         circleRunModel.Init(trailModel.trailLinePoints);
