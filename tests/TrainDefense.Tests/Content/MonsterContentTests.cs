@@ -26,30 +26,17 @@ public sealed class MonsterContentTests
     {
         get
         {
+            // Several rows name the same path (two Rocket shooters, two tracks per shape): each is checked once.
+            var named = new List<(string Kind, string Path)>();
+            named.AddRange(Sheets.Value["Monster"].Where(r => r[12].Length > 0).Select(r => ("template", r[12])));
+            named.AddRange(Sheets.Value["Core"].Select(r => ("template", r[2])));
+            named.AddRange(Sheets.Value["Trail"].Select(r => ("template", r[7])));
+            named.AddRange(Sheets.Value["Levels"].Select(r => ("texture", r[11])));
+            named.AddRange(new[] { GoldsPool.GoldPath, HPPool.HpPath, "Prefabs/Monster/State/Burn", "Prefabs/Monster/State/Dizzy", "Prefabs/Monster/State/Paralysis" }.Select(p => ("template", p)));
             var data = new TheoryData<string, string>();
-            foreach (var r in Sheets.Value["Monster"].Where(r => r[12].Length > 0))
+            foreach (var (kind, path) in named.Distinct())
             {
-                data.Add("template", r[12]);
-            }
-
-            foreach (var r in Sheets.Value["Core"])
-            {
-                data.Add("template", r[2]);
-            }
-
-            foreach (var r in Sheets.Value["Trail"])
-            {
-                data.Add("template", r[7]);
-            }
-
-            foreach (var r in Sheets.Value["Levels"])
-            {
-                data.Add("texture", r[11]);
-            }
-
-            foreach (var path in new[] { GoldsPool.GoldPath, HPPool.HpPath, "Prefabs/Monster/State/Burn", "Prefabs/Monster/State/Dizzy", "Prefabs/Monster/State/Paralysis" })
-            {
-                data.Add("template", path);
+                data.Add(kind, path);
             }
 
             return data;
