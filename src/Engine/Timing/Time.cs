@@ -42,6 +42,8 @@ public static class Time
     /// <summary>Wall-clock seconds since the host started, from the host's clock.</summary>
     public static float realtimeSinceStartup => (float)(Clock?.Seconds ?? 0);
 
+    public static double realtimeSinceStartupAsDouble => Clock?.Seconds ?? 0;
+
     internal static IClock? Clock { get; set; }
 
     internal static bool InFixedStep { get; set; }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using TrainDefense.Manager;
+using TrainDefense.Pool;
 using TrainDefense.ToolKitUtility;
 
 namespace TrainDefense.InitData;
@@ -16,6 +17,8 @@ public class InitUtility : Behaviour
 
     protected override void Update()
     {
+        MonsterPool.Tick();
+
         // The length is read before every step: a monster that dies in its own step leaves the list.
         var monsters = GlobalDataMgr.Instance.Monsters;
         for (var i = 0; i < monsters.Count; i++)

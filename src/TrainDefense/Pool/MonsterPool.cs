@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tasks;
+using Engine.Timing;
 using TrainDefense.Manager;
 using TrainDefense.Structure.Monster;
 using TrainDefense.ToolKitUtility;
@@ -19,6 +20,11 @@ public static class MonsterPool
     private static readonly Dictionary<GameObject, Queue<GameObject>> objectPools = new(ReferenceEqualityComparer.Instance);
 
     public static GameObject? MonsterParent;
+
+    // Wall-clock time: the wait runs on through a pause. A list stepped once a frame rather than a
+    // task per death keeps a battle's deaths free of garbage.
+    private const double ReturnSeconds = 1.0;
+    private static readonly List<(GameObject Local, GameObject Holder, double Due)> Returning = [];
 
     public static async Task<GameObject> GetMonsterToName(string name, int id, Vector2 createPoint, float hpCoefficient)
     {
@@ -72,7 +78,7 @@ public static class MonsterPool
         var mgr = GlobalDataMgr.Instance;
         mgr.MonsterCount += 1;
         mgr.CoreModel?.LearnExpAction(1);
-        BackToHolder(local, holder).Forget("Returning a monster to its pool");
+        Returning.Add((local, holder, Time.realtimeSinceStartupAsDouble + ReturnSeconds));
     }
 
     public static void PoolInit()
@@ -102,16 +108,36 @@ public static class MonsterPool
         return slash < 0 ? "New/" + monsterObj : monsterObj[..(slash + 1)] + "New/" + monsterObj[(slash + 1)..];
     }
 
-    private static async Task BackToHolder(GameObject local, GameObject holder)
+    /// <summary>
+    /// Once a frame (the start-up component calls it, also while paused): bodies whose second of wall
+    /// time has passed go back under their holder and can be taken again.
+    /// </summary>
+    public static void Tick()
     {
-        // Wall-clock time: the wait runs on through a pause.
-        await GameTask.Delay(1000);
-        if (local.IsGone() || holder.IsGone())
+        if (Returning.Count == 0)
         {
             return;
         }
 
-        local.transform.SetParent(holder.transform, false);
+        var now = Time.realtimeSinceStartupAsDouble;
+        var kept = 0;
+        for (var i = 0; i < Returning.Count; i++)
+        {
+            var entry = Returning[i];
+            if (entry.Due > now)
+            {
+                Returning[kept++] = entry;
+                continue;
+            }
+
+            // A pool reset or a scene unload meanwhile leaves nothing to return to.
+            if (entry.Local.IsAlive() && entry.Holder.IsAlive())
+            {
+                entry.Local.transform.SetParent(entry.Holder.transform, false);
+            }
+        }
+
+        Returning.RemoveRange(kept, Returning.Count - kept);
     }
 
     private static async Task<GameObject> Reuse(GameObject holder, Queue<GameObject> members, string name, int id, Vector2 createPoint, float hpCoefficient)
@@ -186,6 +212,7 @@ public static class MonsterPool
 
     internal static void ResetForNewRun()
     {
+        Returning.Clear();
         objectParents.Clear();
         objectPools.Clear();
         MonsterParent = null;
