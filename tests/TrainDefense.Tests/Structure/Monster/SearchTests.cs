@@ -11,14 +11,14 @@ public class SearchTests
 {
     // Monsters as "name@x,y:flags": A attacking, B boss, R ranged, D dying. The gun sits at the origin
     // with range 5, the Core at (0, -10).
-    private static List<MonsterCtrl> Spawn(params string[] specs)
+    private static List<MonsterCtrl> Spawn(params string[] entries)
     {
         // A monster without a Core to guard leaves the battle at once.
         TrainDefense.Manager.GlobalDataMgr.Instance.GuardingCore ??= new GameObject("guarded").transform;
         var list = new List<MonsterCtrl>();
-        foreach (var spec in specs)
+        foreach (var entry in entries)
         {
-            var (name, rest) = (spec.Split('@')[0], spec.Split('@')[1]);
+            var (name, rest) = (entry.Split('@')[0], entry.Split('@')[1]);
             var parts = rest.Split(':');
             var xy = parts[0].Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
             var flags = parts.Length > 1 ? parts[1] : "";
