@@ -128,4 +128,35 @@ public class SearchTests
         Assert.Empty(offered);
         Assert.Empty(MonsterCollector.monsterSearchOnceActions);
     }
+
+    [Fact]
+    public void A_pass_with_searches_allocates_nothing_once_warm()
+    {
+        using var t = new GameTestHost();
+        t.LoadScene("A");
+        var (gun, core) = Stage();
+        Spawn([.. Enumerable.Range(0, 200).Select(i => $"m{i}@{(i % 20) - 10},{(i / 20) - 5}" + (i % 7 == 0 ? ":A" : ""))]);
+        var nearest = new MonsterNearest2CoreSearchStatus { SearchCenterTransform = gun, CoreTransform = core, SearchRange = 6 };
+        var several = new MonsterNearMonstersSearchStatus { SearchCenterTransform = gun, CoreTransform = core, SearchRange = 6, SearchCount = 3 };
+        Action<MonsterCtrl> filterA = nearest.Filter, filterB = several.Filter;
+        Action endA = nearest.ExtractResult, endB = several.ExtractResult;
+
+        void Passes(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                MonsterCollector.monsterSearchOnceActions.Add(filterA);
+                MonsterCollector.monsterSearchOnceActions.Add(filterB);
+                MonsterCollector.OnceEndActions.Add(endA);
+                MonsterCollector.OnceEndActions.Add(endB);
+                MonsterCollector.Pass();
+            }
+        }
+
+        Passes(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Passes(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, several.TargetMonsters.Count);
+    }
 }
