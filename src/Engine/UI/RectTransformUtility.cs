@@ -50,7 +50,7 @@ public static class RectTransformUtility
         ScreenPointToLocalPointInRectangle(rect, screenPoint, cam, out var local) && rect.rect.Contains(local);
 
     /// <summary>The 2D mapping from a transform's own plane (z = 0) to the screen, given its world's mapping.</summary>
-    internal static bool TryLocalToScreen(Core.Transform t, in Matrix4x4 worldToScreen, out Matrix3x2 localToScreen)
+    public static bool TryLocalToScreen(Core.Transform t, in Matrix4x4 worldToScreen, out Matrix3x2 localToScreen)
     {
         var m = t.LocalToWorld * worldToScreen;
         localToScreen = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
