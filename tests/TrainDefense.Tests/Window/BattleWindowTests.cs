@@ -76,10 +76,47 @@ public sealed class BattleWindowTests : IDisposable
             host.TakeScreenshot(without);
             obj.SetActive(true);
             using var hidden = new Screenshot(without);
-            var p = Window(camera, at);
-            var differing = withAll.CountDiffering(hidden, p - new Vector2(5, 5), p + new Vector2(5, 5), tolerance: 24);
-            Assert.True(differing >= 20, $"{what} at window {p}: {differing} of 100 pixels change when it is hidden");
+            var (from, to) = DrawnBox(camera, obj, at);
+            var area = (int)((to.X - from.X) * (to.Y - from.Y));
+            var differing = withAll.CountDiffering(hidden, from, to, tolerance: 24);
+            // A tenth of the box it is drawn in: a drawn sprite covers far more of its box than that,
+            // and one drawn elsewhere (or not at all) changes nothing there.
+            Assert.True(differing * 10 >= area, $"{what} in window box {from}..{to}: {differing} of {area} pixels change when it is hidden");
         }
+    }
+
+    /// <summary>
+    /// The window box its sprites are drawn in (their world rectangles through the camera), or a
+    /// 10 × 10 box round the point for things drawn otherwise (the track's line).
+    /// </summary>
+    private static (Vector2 From, Vector2 To) DrawnBox(Camera camera, GameObject obj, Vector3 at)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in obj.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (r.sprite is not { } sprite || !r.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            var size = sprite.WorldSize;
+            var low = -sprite.pivot * size;
+            foreach (var corner in new[] { low, low + size, low + new Vector2(size.X, 0), low + new Vector2(0, size.Y) })
+            {
+                var w = Window(camera, r.transform.TransformPoint(new Vector3(corner, 0)));
+                min = Vector2.Min(min, w);
+                max = Vector2.Max(max, w);
+            }
+        }
+
+        if (min.X > max.X)
+        {
+            var p = Window(camera, at);
+            return (p - new Vector2(5, 5), p + new Vector2(5, 5));
+        }
+
+        return (min, max);
     }
 
     private static List<MonsterCtrl> Visible() =>
