@@ -37,8 +37,12 @@ internal sealed class CanvasRenderer
     /// <summary>Widgets drawn in the last frame.</summary>
     public int GraphicsDrawn { get; private set; }
 
-    public void BeginFrame()
+    private float _windowScale = 1f;
+
+    /// <summary>Starts a frame shown at the given window pixels per reference pixel.</summary>
+    public void BeginFrame(float windowScale)
     {
+        _windowScale = windowScale;
         GraphicsDrawn = 0;
         CanvasRegistry.LayOut();
         CanvasRegistry.GetDrawOrder(_canvases);
@@ -179,8 +183,8 @@ internal sealed class CanvasRenderer
 
         var runs = text.runs;
         var run = 0;
-        var font = _font.DrawFont;
         var drawSize = size * pixelsPerUnit;
+        var font = drawSize * _windowScale >= _font.LargeFrom ? _font.LargeFont : _font.DrawFont;
         var start = 0;
         for (var line = 0; line < lines; line++)
         {
