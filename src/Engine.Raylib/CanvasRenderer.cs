@@ -120,20 +120,20 @@ internal sealed class CanvasRenderer
             return;
         }
 
-        var texture = image.sprite is { } s ? _textures.Get(s.texture).Id : Rlgl.GetTextureIdDefault();
+        var texture = image.sprite is { } s ? _textures.Get(s.texture) : _textures.White;
         DrawQuad(area, uv.x, uv.y, uv.xMax, uv.yMax, texture, Quads.Premultiplied(image.color, alpha), toTarget);
     }
 
     private void DrawRawImage(RawImage raw, RectTransform rt, in Matrix3x2 toTarget, float alpha)
     {
         var uv = raw.uvRect;
-        var texture = raw.texture is { } t ? _textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        var texture = raw.texture is { } t ? _textures.Get(t) : _textures.White;
 
         // The rectangle's origin is at the texture's bottom, whose rows run down from the top.
         DrawQuad(rt.rect, uv.x, 1f - uv.yMax, uv.xMax, 1f - uv.y, texture, Quads.Premultiplied(raw.color, alpha), toTarget);
     }
 
-    private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, uint texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
+    private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, in AtlasRegion texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
     {
         var q = new SpriteQuad(
             Vector2.Transform(new Vector2(area.x, area.yMax), toTarget),

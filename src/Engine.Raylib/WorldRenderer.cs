@@ -142,7 +142,7 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         var texture = _textures.Get(renderer.sprite!.texture);
-        Quads.Draw(q, texture.Id, Quads.Premultiplied(renderer.color));
+        Quads.Draw(q, texture, Quads.Premultiplied(renderer.color));
         SpritesDrawn++;
     }
 
