@@ -17,10 +17,24 @@ internal static class Quads
     /// <summary>Texture changes since <see cref="BeginFrame"/>: each one ends a batch, so it is the draw calls' count.</summary>
     public static int TextureSwitches { get; private set; }
 
-    public static void BeginFrame()
+    /// <summary>Window pixels covered by the quads since <see cref="BeginFrame"/>, overlaps counted each time.</summary>
+    public static double PixelsFilled { get; private set; }
+
+    private static float _areaScale = 1f;
+
+    /// <summary>Starts a frame's counts; quads are laid out in reference pixels shown at the given window scale.</summary>
+    public static void BeginFrame(float windowScale = 1f)
     {
         TextureSwitches = 0;
+        PixelsFilled = 0;
+        _areaScale = windowScale * windowScale;
         _bound = 0;
+    }
+
+    private static void Count(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var twice = ((a.X * b.Y) - (b.X * a.Y)) + ((b.X * c.Y) - (c.X * b.Y)) + ((c.X * d.Y) - (d.X * c.Y)) + ((d.X * a.Y) - (a.X * d.Y));
+        PixelsFilled += MathF.Abs(twice) * 0.5f * _areaScale;
     }
 
     /// <summary>Told of every texture the next vertices sample, so switches are counted where Raylib makes them.</summary>
@@ -39,6 +53,7 @@ internal static class Quads
 
     public static void Draw(in SpriteQuad q, uint texture, Color tint)
     {
+        Count(q.TopLeft, q.BottomLeft, q.BottomRight, q.TopRight);
         Rlgl.CheckRenderBatchLimit(4);
         Use(texture);
         Rlgl.SetTexture(texture);
@@ -74,6 +89,7 @@ internal static class Quads
             (b, cb, d, cd) = (d, cd, b, cb);
         }
 
+        Count(a, b, c, d);
         Rlgl.CheckRenderBatchLimit(4);
         var white = White;
         var texture = white.Id != 0 ? white.Id : Rlgl.GetTextureIdDefault();
