@@ -57,7 +57,7 @@ internal static class WindowBench
             var bare = new BareSprites(spritePixels);
             try
             {
-                RunGame(host, mgr, crowd, workload.MonsterKinds, frames * 2);
+                RunGame(host, mgr, crowd, workload, frames * 2);
                 bare.Run(host.SpritesDrawn, frames);
 
                 var game = new List<double>();
@@ -67,7 +67,7 @@ internal static class WindowBench
                 var sprites = new List<double>();
                 for (var r = 0; r < rounds; r++)
                 {
-                    var (g, sw, sp) = RunGame(host, mgr, crowd, workload.MonsterKinds, frames);
+                    var (g, sw, sp) = RunGame(host, mgr, crowd, workload, frames);
                     var b = bare.Run((int)sp, frames);
                     game.Add(g);
                     loop.Add(b);
@@ -94,7 +94,7 @@ internal static class WindowBench
         }
     }
 
-    private static (double MeanMs, double Switches, double Sprites) RunGame(RaylibHost host, GlobalDataMgr mgr, int crowd, int kinds, int frames)
+    private static (double MeanMs, double Switches, double Sprites) RunGame(RaylibHost host, GlobalDataMgr mgr, int crowd, BattleWorkload workload, int frames)
     {
         var watch = new Stopwatch();
         double total = 0;
@@ -102,7 +102,7 @@ internal static class WindowBench
         long sprites = 0;
         for (var i = 0; i < frames; i++)
         {
-            BattleBench.KeepCrowd(mgr, crowd, kinds);
+            BattleBench.KeepCrowd(mgr, crowd, workload);
             watch.Restart();
             host.Step();
             total += watch.Elapsed.TotalMilliseconds;
