@@ -271,6 +271,7 @@ internal sealed class CanvasRenderer
                 if (code is not (' ' or '\t'))
                 {
                     var tint = Tint(text.color, runs.Count > 0 ? runs[run].color : null, alpha);
+                    Quads.Use(font.Texture.Id);
                     RL.DrawTextCodepoint(font, code, Vector2.Transform(new Vector2(x, y), toTarget), drawSize, tint);
                 }
 

@@ -67,6 +67,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Lines drawn in the last rendered frame.</summary>
     public int LinesDrawn => _world.LinesDrawn;
 
+    /// <summary>Texture changes (each a separate draw call) in the last rendered frame.</summary>
+    public int TextureSwitches => _world.TextureSwitches;
+
+    /// <summary>Textures the painted art lives in on the GPU.</summary>
+    public int GpuTextures => _textures.GpuTextureCount;
+
     /// <summary>Interface widgets drawn in the last rendered frame.</summary>
     public int GraphicsDrawn => _world.GraphicsDrawn;
 
