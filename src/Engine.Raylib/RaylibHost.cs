@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Timing;
+using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -40,6 +41,9 @@ public sealed class RaylibHost : IDisposable
             _textures = new TextureCache(_font);
             _world = new WorldRenderer(_textures, _font);
             EngineRuntime.Boot(new SystemClock(), options.Engine);
+
+            // Labels wrap and align by the glyphs this window draws.
+            FontMetrics.current = _font;
         }
         catch
         {
@@ -164,7 +168,7 @@ public sealed class RaylibHost : IDisposable
     {
         var box = Letterbox;
         var screen = box.WindowToScreen(RL.GetMousePosition());
-        Pointer.Report(
+        Pointer.ReportDevice(
             screen,
             RL.IsMouseButtonDown(MouseButton.Left),
             RL.IsMouseButtonPressed(MouseButton.Left),

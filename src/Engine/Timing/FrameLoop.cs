@@ -31,7 +31,8 @@ public static class FrameLoop
     {
         Time.BeginFrame(unscaledDelta);
 
-        // 1. Input: the pointer's reports, then the interface's presses and clicks.
+        // 1. Input: the pointer's reports, then the interface's events (layouts that changed are
+        //    rebuilt first, so the pointer finds widgets where they are drawn).
         Pointer.BeginFrame();
         UiInput.Step();
         InputStep?.Invoke();
@@ -85,7 +86,10 @@ public static class FrameLoop
         // 8. Tweens.
         TweenRunner.Step();
 
-        // 9. End of frame: routines waiting for it, then the objects destroyed this frame go.
+        // 9. Interface layout: layouts that changed this frame are rebuilt before the picture is drawn.
+        LayoutRebuilder.RebuildDirty();
+
+        // 10. End of frame: routines waiting for it, then the objects destroyed this frame go.
         RoutineRunner.StepEndOfFrame();
         Lifecycle.ProcessDestroyQueue();
     }
