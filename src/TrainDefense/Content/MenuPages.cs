@@ -16,11 +16,14 @@ internal static class MenuPages
 {
     public const string LevelCard = "UI/Level";
     private const float CarouselY = -20f;
-    private static readonly Vector2 CardSize = new(520, 640);
+    private static readonly Vector2 CardSize = new(440, 540);
+    private const float CardSpacing = 620f;
 
     public static void Register()
     {
         MenuArt.Register();
+        TechPage.Register();
+        FleetPage.Register();
         Resources.RegisterTemplate(LevelCard, BuildCard);
         GuidanceContent.Register();
     }
@@ -31,7 +34,40 @@ internal static class MenuPages
         var pages = Ui.Fill(menu, "Pages");
         var tabs = Ui.Rect(menu, "TabBar", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(1080, 220));
         Ui.Image(tabs, Ui.Panel, raycastTarget: true);
-        BuildHome(pages, tabs);
+        var home = BuildHome(pages, tabs);
+        var tech = TechPage.Build(pages);
+        var fleet = FleetPage.Build(pages);
+        var group = tabs.gameObject.AddComponent<ToggleGroup>();
+        Tab(tabs, group, "Fleet", -360, MenuArt.TabFleet, fleet.GetComponent<CanvasGroup>()!, dot: true).fleetUI = fleet;
+        Tab(tabs, group, "Technology", 360, MenuArt.TabTech, tech.GetComponent<CanvasGroup>()!, dot: true).technologyUI = tech;
+        Tab(tabs, group, "Defend", 0, MenuArt.TabDefend, home.GetComponent<CanvasGroup>()!, dot: false).toggle!.isOn = true;
+        menu.gameObject.AddComponent<LoginUI>();
+    }
+
+    /// <summary>A tab: its face, its icon (which pops up while on), its red dot and its caption.</summary>
+    private static MenuUI Tab(RectTransform bar, ToggleGroup group, string name, float x, string icon, CanvasGroup page, bool dot)
+    {
+        var tab = Ui.Rect(bar, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(356, 216));
+        Ui.Image(tab, Color.FromHex("#2A3344"), raycastTarget: true);
+        var on = Ui.Rect(tab, "On", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(340, 12));
+        var toggle = tab.gameObject.AddComponent<Toggle>();
+        toggle.graphic = Ui.Image(on, Ui.Accent);
+        toggle.group = group;
+        var iconRect = Ui.Rect(tab, "Icon", MenuKit.Mid, Vector2.Zero, new Vector2(110, 110));
+        iconRect.localPosition = new Vector3(1, 1, 0);
+        Ui.Image(iconRect, Color.white, Resources.LoadSprite(icon));
+        if (dot)
+        {
+            var d = Ui.Rect(iconRect, "Dot", new Vector2(1f, 1f), new Vector2(-6, -6), new Vector2(38, 38));
+            Ui.Image(d, MenuKit.Red, Resources.LoadSprite(MenuArt.Card));
+            d.gameObject.SetActive(false);
+        }
+
+        Ui.Label(Ui.Rect(tab, "Caption", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(340, 56)), name, 40);
+        var menuTab = tab.gameObject.AddComponent<MenuUI>();
+        menuTab.toggle = toggle;
+        menuTab._canvasGroup = page;
+        return menuTab;
     }
 
     private static GameObject BuildCard()
@@ -44,7 +80,7 @@ internal static class MenuPages
         return card.gameObject;
     }
 
-    private static void BuildHome(RectTransform pages, RectTransform tabs)
+    private static DefendUI BuildHome(RectTransform pages, RectTransform tabs)
     {
         var (homeRect, _) = Page(pages, "Defend", open: true);
         var home = homeRect.gameObject.AddComponent<DefendUI>();
@@ -60,6 +96,9 @@ internal static class MenuPages
         var (levelRect, levelGroup) = Page(homeRect, "SelecLevel", open: true);
         home.selecLevel = levelGroup;
         (home.content, home.center) = Carousel(levelRect);
+        var swipe = Ui.Rect(levelRect, "Swipe", MenuKit.Mid, new Vector2(0, CarouselY), new Vector2(1080, CardSize.Y));
+        Ui.Image(swipe, Color.clear, raycastTarget: true);
+        swipe.gameObject.AddComponent<Drag>().defendUI = home;
         home.left = Arrow(levelRect, "Left", -1);
         home.right = Arrow(levelRect, "Right", 1);
         home.playGame = Button(levelRect, "Play", MenuKit.Mid, new Vector2(0, -430), new Vector2(520, 170), ButtonGreen, "PLAY", 72);
@@ -74,9 +113,9 @@ internal static class MenuPages
         (cars.content, cars.center) = Carousel(carRect);
         cars.left = Arrow(carRect, "Left", -1);
         cars.right = Arrow(carRect, "Right", 1);
-        cars._text = Ui.Label(Ui.Rect(carRect, "Boosted", MenuKit.Mid, new Vector2(0, -260), new Vector2(1000, 70)), "", 44);
+        cars._text = Ui.Label(Ui.Rect(carRect, "Boosted", MenuKit.Mid, new Vector2(0, -335), new Vector2(1000, 70)), "", 44);
         cars._text.supportRichText = true;
-        var slots = Ui.Rect(carRect, "Guns", MenuKit.Mid, new Vector2(0, -440), new Vector2(1000, 190));
+        var slots = Ui.Rect(carRect, "Guns", MenuKit.Mid, new Vector2(0, -490), new Vector2(1000, 190));
         cars.parent = slots;
         for (var i = 0; i < 5; i++)
         {
@@ -85,7 +124,8 @@ internal static class MenuPages
             Ui.Label(Ui.Fill(slot, "Name"), "", 30);
         }
 
-        cars.playGame = Button(carRect, "Play", MenuKit.Mid, new Vector2(0, -680), new Vector2(520, 170), ButtonGreen, "PLAY", 72);
+        cars.playGame = Button(carRect, "Play", MenuKit.Mid, new Vector2(0, -700), new Vector2(520, 170), ButtonGreen, "PLAY", 72);
+        return home;
     }
 
     /// <summary>A carousel: a content the cards stand in, and the centre mark a centred card takes.</summary>
@@ -93,6 +133,11 @@ internal static class MenuPages
     {
         var view = Ui.Rect(page, "Carousel", MenuKit.Mid, new Vector2(0, CarouselY), new Vector2(1080, CardSize.Y + 40));
         var content = Ui.Rect(view, "Content", MenuKit.Mid, Vector2.Zero, CardSize);
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = CardSize;
+        grid.spacing = new Vector2(CardSpacing - CardSize.X, 0);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = 1;
         var center = Ui.Rect(view, "Center", MenuKit.Mid, Vector2.Zero, new Vector2(10, 10));
         return (content, center);
     }

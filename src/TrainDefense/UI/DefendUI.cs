@@ -47,9 +47,6 @@ public class DefendUI : Behaviour
     public Vector3 curtDown;
     public Coroutine? newbieCoroutine;
 
-    /// <summary>Spacing of the cards along the carousel, in reference pixels.</summary>
-    public float cardSpacing = 620f;
-
     private bool _listRead;
     private bool _barsOut;
     private int _shownChapter = int.MinValue;
@@ -103,6 +100,14 @@ public class DefendUI : Behaviour
         }
 
         _levelsModels = [.. mgr.LevelsModels];
+
+        // All levels in one row, so the carousel's cards stand side by side.
+        if (content?.GetComponent<GridLayoutGroup>() is { } grid)
+        {
+            grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+            grid.constraintCount = Math.Max(1, _levelsModels.Count);
+        }
+
         SoundBtn?.onClick.AddListener(OnButtonSound);
         _listRead = true;
         UIMgr.Instance.DefendUI = this;
@@ -153,7 +158,6 @@ public class DefendUI : Behaviour
             var level = _levelsModels[i - 1];
             var card = Instantiate(template, content);
             card.name = "Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            PlaceCard(card.transform, i - 1);
             levelTran[card.transform] = level;
             if (card.GetComponent<Image>() is { } image && Resources.HasTexture(level.LevelUIPath))
             {
@@ -170,14 +174,6 @@ public class DefendUI : Behaviour
         yield return Init();
     }
 
-    private void PlaceCard(Transform card, int i)
-    {
-        if (card is RectTransform rt)
-        {
-            rt.anchoredPosition = new Vector2(i * cardSpacing, 0f);
-        }
-    }
-
     /// <summary>Centres card <see cref="index"/> at once and makes its level current.</summary>
     public IEnumerator Init()
     {
@@ -185,6 +181,11 @@ public class DefendUI : Behaviour
         if (content is null || center is null || index < 1 || index > content.childCount)
         {
             yield break;
+        }
+
+        if (content is RectTransform laid)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(laid);
         }
 
         var card = content.GetChild(index - 1);

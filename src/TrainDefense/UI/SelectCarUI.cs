@@ -45,9 +45,6 @@ public class SelectCarUI : Behaviour
     /// <summary>Back to the level list without launching.</summary>
     public Button? back;
 
-    /// <summary>Spacing of the car cards along the carousel, in reference pixels.</summary>
-    public float cardSpacing = 620f;
-
     private bool _launching;
     private bool _centred;
 
@@ -106,6 +103,12 @@ public class SelectCarUI : Behaviour
         }
 
         _levelsCar = [.. mgr.CartJson.FrontCarModels.OrderBy(static c => c.ID)];
+        if (content?.GetComponent<GridLayoutGroup>() is { } grid)
+        {
+            grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+            grid.constraintCount = Math.Max(1, _levelsCar.Count);
+        }
+
         var template = PrefabUtility.GetGameObjectInPath(carPrefab);
         if (content is not null && template is not null)
         {
@@ -114,11 +117,6 @@ public class SelectCarUI : Behaviour
                 var car = _levelsCar[k];
                 var card = Instantiate(template, content);
                 card.name = "Car" + car.ID.ToString(CultureInfo.InvariantCulture);
-                if (card.transform is RectTransform rt)
-                {
-                    rt.anchoredPosition = new Vector2(k * cardSpacing, 0f);
-                }
-
                 carTran[card.transform] = car;
                 if (car.ID == mgr.CartJson.Player.CurtCar)
                 {
@@ -158,6 +156,11 @@ public class SelectCarUI : Behaviour
         if (content is null || center is null || index < 0 || index >= content.childCount)
         {
             yield break;
+        }
+
+        if (content is RectTransform laid)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(laid);
         }
 
         var card = content.GetChild(index);
