@@ -23,6 +23,9 @@ internal sealed class CanvasRenderer
     // Reference-screen points (y up) to target pixels (y down).
     private static readonly Matrix3x2 ScreenToTarget = new(1f, 0f, 0f, -1f, 0f, Camera.ReferenceHeight);
 
+    // A raw image shows at most this many repeats of its texture.
+    private const int MaxTiles = 256;
+
     private readonly TextureCache _textures;
     private readonly FontRasterizer _font;
     private readonly List<Canvas> _canvases = [];
@@ -159,9 +162,44 @@ internal sealed class CanvasRenderer
     {
         var uv = raw.uvRect;
         var texture = raw.texture is { } t ? _textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        var tint = Quads.Premultiplied(raw.color, alpha);
+        var area = rt.rect;
+        if (uv.width <= 0f || uv.height <= 0f)
+        {
+            return;
+        }
 
-        // The rectangle's origin is at the texture's bottom, whose rows run down from the top.
-        DrawQuad(rt.rect, uv.x, 1f - uv.yMax, uv.xMax, 1f - uv.y, texture, Quads.Premultiplied(raw.color, alpha), toTarget);
+        // A texture rectangle past the texture's edges repeats it: one quad per whole tile it
+        // crosses, each clamped inside the texture, so no texture changes its wrapping.
+        var u0 = MathF.Floor(uv.x);
+        var v0 = MathF.Floor(uv.y);
+        var columns = (int)MathF.Ceiling(uv.xMax - u0 - 1e-5f);
+        var rows = (int)MathF.Ceiling(uv.yMax - v0 - 1e-5f);
+        if (columns * rows > MaxTiles)
+        {
+            return;
+        }
+
+        for (var row = 0; row < rows; row++)
+        {
+            var tileV = v0 + row;
+            var va = MathF.Max(uv.y, tileV);
+            var vb = MathF.Min(uv.yMax, tileV + 1f);
+            for (var column = 0; column < columns; column++)
+            {
+                var tileU = u0 + column;
+                var ua = MathF.Max(uv.x, tileU);
+                var ub = MathF.Min(uv.xMax, tileU + 1f);
+                var part = new RectF(
+                    area.x + ((ua - uv.x) / uv.width * area.width),
+                    area.y + ((va - uv.y) / uv.height * area.height),
+                    (ub - ua) / uv.width * area.width,
+                    (vb - va) / uv.height * area.height);
+
+                // The rectangle's origin is at the texture's bottom, whose rows run down from the top.
+                DrawQuad(part, ua - tileU, 1f - (vb - tileV), ub - tileU, 1f - (va - tileV), texture, tint, toTarget);
+            }
+        }
     }
 
     private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, uint texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
