@@ -182,6 +182,7 @@ public sealed class WindowHostTests : IDisposable
         string shot;
         using (var host = Open(width: 540))
         {
+            GameTestHost.SkipFirstRun();
             GameContent.Boot();
             host.RunFrames(10);
             Assert.True(TrainDefense.Manager.GlobalDataMgr.Instance.dataReady);
