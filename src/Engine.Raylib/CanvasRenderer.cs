@@ -40,8 +40,12 @@ internal sealed class CanvasRenderer
     /// <summary>Widgets drawn in the last frame.</summary>
     public int GraphicsDrawn { get; private set; }
 
-    public void BeginFrame()
+    private float _windowScale = 1f;
+
+    /// <summary>Starts a frame shown at the given window pixels per reference pixel.</summary>
+    public void BeginFrame(float windowScale)
     {
+        _windowScale = windowScale;
         GraphicsDrawn = 0;
         CanvasRegistry.LayOut();
         CanvasRegistry.GetDrawOrder(_canvases);
@@ -154,14 +158,14 @@ internal sealed class CanvasRenderer
             return;
         }
 
-        var texture = image.sprite is { } s ? _textures.Get(s.texture).Id : Rlgl.GetTextureIdDefault();
+        var texture = image.sprite is { } s ? _textures.Get(s.texture) : _textures.White;
         DrawQuad(area, uv.x, uv.y, uv.xMax, uv.yMax, texture, Quads.Premultiplied(image.color, alpha), toTarget);
     }
 
     private void DrawRawImage(RawImage raw, RectTransform rt, in Matrix3x2 toTarget, float alpha)
     {
         var uv = raw.uvRect;
-        var texture = raw.texture is { } t ? _textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        var texture = raw.texture is { } t ? _textures.Get(t) : _textures.White;
         var tint = Quads.Premultiplied(raw.color, alpha);
         var area = rt.rect;
         if (uv.width <= 0f || uv.height <= 0f)
@@ -202,7 +206,7 @@ internal sealed class CanvasRenderer
         }
     }
 
-    private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, uint texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
+    private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, in AtlasRegion texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
     {
         var q = new SpriteQuad(
             Vector2.Transform(new Vector2(area.x, area.yMax), toTarget),
@@ -244,8 +248,8 @@ internal sealed class CanvasRenderer
 
         var runs = text.runs;
         var run = 0;
-        var font = _font.DrawFont;
         var drawSize = size * pixelsPerUnit;
+        var font = drawSize * _windowScale >= _font.LargeFrom ? _font.LargeFont : _font.DrawFont;
         for (var line = 0; line < lines.Count; line++)
         {
             var (start, length, width) = lines[line];
