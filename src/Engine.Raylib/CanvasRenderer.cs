@@ -41,11 +41,13 @@ internal sealed class CanvasRenderer
     public int GraphicsDrawn { get; private set; }
 
     private float _windowScale = 1f;
+    private Letterbox _box;
 
-    /// <summary>Starts a frame shown at the given window pixels per reference pixel.</summary>
-    public void BeginFrame(float windowScale)
+    /// <summary>Starts a frame shown in the window's letterbox (window pixels per reference pixel and where it sits).</summary>
+    public void BeginFrame(Letterbox box)
     {
-        _windowScale = windowScale;
+        _box = box;
+        _windowScale = box.Scale;
         GraphicsDrawn = 0;
         CanvasRegistry.LayOut();
         CanvasRegistry.GetDrawOrder(_canvases);
@@ -134,20 +136,28 @@ internal sealed class CanvasRenderer
         _graphics.Clear();
     }
 
-    /// <summary>Clips what follows to a reference-screen rectangle (y up), or stops clipping.</summary>
-    private static void Scissor(RectF? clip)
+    /// <summary>
+    /// Clips what follows to a reference-screen rectangle (y up) as the window shows it, within the
+    /// letterbox; without one, back to the letterbox alone, which the whole frame is clipped to.
+    /// </summary>
+    private void Scissor(RectF? clip)
     {
+        var box = _box;
+        var bx0 = (int)box.OffsetX;
+        var by0 = (int)box.OffsetY;
+        var bx1 = bx0 + (int)MathF.Round(box.Width);
+        var by1 = by0 + (int)MathF.Round(box.Height);
         if (clip is not { } r)
         {
-            RL.EndScissorMode();
+            RL.BeginScissorMode(bx0, by0, bx1 - bx0, by1 - by0);
             return;
         }
 
-        // Target pixels run down from the top; whole pixels that cover the rectangle.
-        var x0 = (int)MathF.Floor(r.x);
-        var x1 = (int)MathF.Ceiling(r.xMax);
-        var top = (int)MathF.Floor(Camera.ReferenceHeight - r.yMax);
-        var bottom = (int)MathF.Ceiling(Camera.ReferenceHeight - r.y);
+        // Window pixels run down from the top; whole pixels that cover the rectangle.
+        var x0 = Math.Max(bx0, (int)MathF.Floor(box.OffsetX + (r.x * box.Scale)));
+        var x1 = Math.Min(bx1, (int)MathF.Ceiling(box.OffsetX + (r.xMax * box.Scale)));
+        var top = Math.Max(by0, (int)MathF.Floor(box.OffsetY + ((Camera.ReferenceHeight - r.yMax) * box.Scale)));
+        var bottom = Math.Min(by1, (int)MathF.Ceiling(box.OffsetY + ((Camera.ReferenceHeight - r.y) * box.Scale)));
         RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
