@@ -43,7 +43,7 @@ internal sealed class CanvasRenderer
     private float _windowScale = 1f;
     private Letterbox _box;
 
-    /// <summary>Starts a frame shown in the window's letterbox (window pixels per reference pixel and where it sits).</summary>
+    /// <summary>Starts a frame shown in the given letterbox of the window.</summary>
     public void BeginFrame(Letterbox box)
     {
         _box = box;
@@ -137,27 +137,27 @@ internal sealed class CanvasRenderer
     }
 
     /// <summary>
-    /// Clips what follows to a reference-screen rectangle (y up) as the window shows it, within the
-    /// letterbox; without one, back to the letterbox alone, which the whole frame is clipped to.
+    /// Clips what follows to a reference-screen rectangle (y up), or back to the letterbox alone.
+    /// The scissor works in window pixels, so the rectangle goes through the letterbox and stays
+    /// inside it: clipping a widget must never let it spill onto the bars.
     /// </summary>
     private void Scissor(RectF? clip)
     {
-        var box = _box;
-        var bx0 = (int)box.OffsetX;
-        var by0 = (int)box.OffsetY;
-        var bx1 = bx0 + (int)MathF.Round(box.Width);
-        var by1 = by0 + (int)MathF.Round(box.Height);
+        var boxX0 = (int)_box.OffsetX;
+        var boxY0 = (int)_box.OffsetY;
+        var boxX1 = boxX0 + (int)MathF.Round(_box.Width);
+        var boxY1 = boxY0 + (int)MathF.Round(_box.Height);
         if (clip is not { } r)
         {
-            RL.BeginScissorMode(bx0, by0, bx1 - bx0, by1 - by0);
+            RL.BeginScissorMode(boxX0, boxY0, boxX1 - boxX0, boxY1 - boxY0);
             return;
         }
 
         // Window pixels run down from the top; whole pixels that cover the rectangle.
-        var x0 = Math.Max(bx0, (int)MathF.Floor(box.OffsetX + (r.x * box.Scale)));
-        var x1 = Math.Min(bx1, (int)MathF.Ceiling(box.OffsetX + (r.xMax * box.Scale)));
-        var top = Math.Max(by0, (int)MathF.Floor(box.OffsetY + ((Camera.ReferenceHeight - r.yMax) * box.Scale)));
-        var bottom = Math.Min(by1, (int)MathF.Ceiling(box.OffsetY + ((Camera.ReferenceHeight - r.y) * box.Scale)));
+        var x0 = Math.Max(boxX0, (int)MathF.Floor(_box.OffsetX + (r.x * _box.Scale)));
+        var x1 = Math.Min(boxX1, (int)MathF.Ceiling(_box.OffsetX + (r.xMax * _box.Scale)));
+        var top = Math.Max(boxY0, (int)MathF.Floor(_box.OffsetY + ((Camera.ReferenceHeight - r.yMax) * _box.Scale)));
+        var bottom = Math.Min(boxY1, (int)MathF.Ceiling(_box.OffsetY + ((Camera.ReferenceHeight - r.y) * _box.Scale)));
         RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
