@@ -16,6 +16,7 @@ public static class Pointer
     private static bool _reportedPress;
     private static bool _reportedRelease;
     private static bool _hasReport;
+    private static bool _injected;
 
     public static Vector2 position { get; private set; }
 
@@ -46,8 +47,18 @@ public static class Pointer
         _hasReport = true;
     }
 
-    /// <summary>A press and release at one point, seen by the next frame.</summary>
-    public static void Click(Vector2 screenPosition) => Report(screenPosition, down: false, pressed: true, released: true);
+    /// <summary>A press and release at one point, seen by the next frame; it wins over the device's report for that frame.</summary>
+    public static void Click(Vector2 screenPosition)
+    {
+        Report(screenPosition, down: false, pressed: true, released: true);
+        _injected = true;
+    }
+
+    /// <summary>
+    /// Whether input was injected (by a test or a driver) since the last frame: a window host then
+    /// leaves its mouse report out, so the real mouse cannot move an injected click.
+    /// </summary>
+    public static bool hasInjectedInput => _injected;
 
     /// <summary>The frame's input step: reports since the last frame become this frame's state.</summary>
     internal static void BeginFrame()
@@ -64,6 +75,7 @@ public static class Pointer
         _reportedPress = false;
         _reportedRelease = false;
         _hasReport = false;
+        _injected = false;
     }
 
     internal static void Reset()
@@ -79,5 +91,6 @@ public static class Pointer
         _reportedPress = false;
         _reportedRelease = false;
         _hasReport = false;
+        _injected = false;
     }
 }

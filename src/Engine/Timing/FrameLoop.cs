@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Physics2D;
@@ -82,8 +83,9 @@ public static class FrameLoop
         // 7. Late update.
         Lifecycle.RunLateUpdates();
 
-        // 8. Tweens.
+        // 8. Tweens, then the voices run on by the wall-clock frame.
         TweenRunner.Step();
+        AudioSystem.Step(Time.unscaledDeltaTime);
 
         // 9. End of frame: routines waiting for it, then the objects destroyed this frame go.
         RoutineRunner.StepEndOfFrame();

@@ -11,6 +11,9 @@ internal static class BattleUi
 {
     public static void Build(RectTransform gameUi)
     {
+        // Under the top bar, so its pause button stays within reach while a choice is shown.
+        SkillContent.BuildPanel(gameUi);
+
         var bar = Ui.Rect(gameUi, "TopBar", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(1040, 150));
         Ui.Image(bar, Ui.Panel);
         var top = bar.gameObject.AddComponent<LvUI>();

@@ -12,6 +12,7 @@ internal static class Templates
         Resources.RegisterTemplate("UI/OverlayUI", BuildOverlay);
         TrainContent.Register();
         MonsterContent.Register();
+        SkillContent.Register();
     }
 
     private static GameObject BuildOverlay()
