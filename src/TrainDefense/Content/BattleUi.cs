@@ -32,6 +32,8 @@ internal static class BattleUi
         Ui.Label(Ui.Rect(pause, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 60)), "II", 36);
         top.setting = pause.gameObject.AddComponent<Button>();
 
+        OverContent.Build(gameUi);
+
         // The Core's experience: a bar along the bottom of the top bar.
         var exp = Ui.Rect(bar, "Exp", new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(560, 20));
         Ui.Image(exp, Color.FromHex("#0E121A"));

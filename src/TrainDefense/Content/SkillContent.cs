@@ -19,6 +19,7 @@ internal static class SkillContent
     public static void Register()
     {
         CardArt.Register();
+        OverContent.RegisterArt();
         Resources.RegisterTemplate(UpgradablePath, BuildGunCard);
         Resources.RegisterTemplate(AdvancedPath, BuildUpgradeCard);
     }

@@ -42,6 +42,9 @@ public sealed class Autoplay : IDisposable
     /// <summary>Clicks injected at cards.</summary>
     public int Clicks { get; private set; }
 
+    /// <summary>While set, no card is clicked (a test looks at the choice first).</summary>
+    public bool Paused { get; set; }
+
     /// <summary>When set, asked which card to click among those shown; null keeps the usual choice.</summary>
     public Func<IReadOnlyList<BaseClass>, int>? Choose { get; set; }
 
@@ -138,7 +141,7 @@ public sealed class Autoplay : IDisposable
 
         protected override void Update()
         {
-            if (Play is null || FindObjectOfType<SkillUI>() is not { } panel || !panel.isOpen || panel.SkillParent is null)
+            if (Play is null || Play.Paused || FindObjectOfType<SkillUI>() is not { } panel || !panel.isOpen || panel.SkillParent is null)
             {
                 _clicked = null;
                 return;
