@@ -74,11 +74,24 @@ internal sealed class CanvasRenderer
         }
 
         canvas.GetGraphics(_graphics);
+        RectF? scissor = null;
         foreach (var g in _graphics)
         {
             if (g.transform is not RectTransform rt || !RectTransformUtility.TryLocalToScreen(rt, worldToScreen, out var toScreen))
             {
                 continue;
+            }
+
+            RectF? clip = RectMask2D.TryGetClip(rt, worldToScreen, out var c) ? c : null;
+            if (clip is { width: <= 0f } or { height: <= 0f })
+            {
+                continue;
+            }
+
+            if (clip != scissor)
+            {
+                Scissor(clip);
+                scissor = clip;
             }
 
             var alpha = CanvasGroup.EffectiveAlpha(rt);
@@ -106,7 +119,29 @@ internal sealed class CanvasRenderer
             GraphicsDrawn++;
         }
 
+        if (scissor is not null)
+        {
+            Scissor(null);
+        }
+
         _graphics.Clear();
+    }
+
+    /// <summary>Clips what follows to a reference-screen rectangle (y up), or stops clipping.</summary>
+    private static void Scissor(RectF? clip)
+    {
+        if (clip is not { } r)
+        {
+            RL.EndScissorMode();
+            return;
+        }
+
+        // Target pixels run down from the top; whole pixels that cover the rectangle.
+        var x0 = (int)MathF.Floor(r.x);
+        var x1 = (int)MathF.Ceiling(r.xMax);
+        var top = (int)MathF.Floor(Camera.ReferenceHeight - r.yMax);
+        var bottom = (int)MathF.Ceiling(Camera.ReferenceHeight - r.y);
+        RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
     private void DrawImage(Image image, in Matrix3x2 toTarget, float alpha)
@@ -158,16 +193,8 @@ internal sealed class CanvasRenderer
 
         var rect = rt.rect;
         var lineStep = size * text.lineSpacing;
-        var lines = 1;
-        foreach (var c in shown)
-        {
-            if (c == '\n')
-            {
-                lines++;
-            }
-        }
-
-        var block = (lineStep * (lines - 1)) + size;
+        var lines = text.GetLines(rect.width);
+        var block = (lineStep * (lines.Count - 1)) + size;
         var column = (int)text.alignment % 3;
         var row = (int)text.alignment / 3;
         var top = row switch
@@ -181,17 +208,10 @@ internal sealed class CanvasRenderer
         var run = 0;
         var font = _font.DrawFont;
         var drawSize = size * pixelsPerUnit;
-        var start = 0;
-        for (var line = 0; line < lines; line++)
+        for (var line = 0; line < lines.Count; line++)
         {
-            var end = shown.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = shown.Length;
-            }
-
-            var segment = shown.AsSpan(start, end - start);
-            var width = Measure(segment, size);
+            var (start, length, width) = lines[line];
+            var segment = shown.AsSpan(start, length);
             var x = column switch
             {
                 0 => rect.x,
@@ -213,31 +233,14 @@ internal sealed class CanvasRenderer
                 if (code is not (' ' or '\t'))
                 {
                     var tint = Tint(text.color, runs.Count > 0 ? runs[run].color : null, alpha);
+                    Quads.Use(font.Texture.Id);
                     RL.DrawTextCodepoint(font, code, Vector2.Transform(new Vector2(x, y), toTarget), drawSize, tint);
                 }
 
                 x += _font.Advance(code, size) + _font.Spacing(size);
                 i += used;
             }
-
-            start = end + 1;
         }
-    }
-
-    private float Measure(ReadOnlySpan<char> segment, float size)
-    {
-        var width = 0f;
-        var glyphs = 0;
-        var i = 0;
-        while (i < segment.Length)
-        {
-            Rune.DecodeFromUtf16(segment[i..], out var rune, out var used);
-            width += _font.Advance(rune.Value, size);
-            glyphs++;
-            i += used;
-        }
-
-        return glyphs > 1 ? width + ((glyphs - 1) * _font.Spacing(size)) : width;
     }
 
     /// <summary>A tag's colour replaces the text's, keeping the text's alpha on top of its own.</summary>

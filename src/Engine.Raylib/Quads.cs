@@ -9,9 +9,31 @@ namespace Engine.Raylib;
 /// <summary>Textured and flat quads into the current batch, in render-target pixels, with premultiplied tints.</summary>
 internal static class Quads
 {
+    private static uint _bound;
+
+    /// <summary>Texture changes since <see cref="BeginFrame"/>: each one ends a batch, so it is the draw calls' count.</summary>
+    public static int TextureSwitches { get; private set; }
+
+    public static void BeginFrame()
+    {
+        TextureSwitches = 0;
+        _bound = 0;
+    }
+
+    /// <summary>Told of every texture the next vertices sample, so switches are counted where Raylib makes them.</summary>
+    public static void Use(uint texture)
+    {
+        if (texture != _bound)
+        {
+            _bound = texture;
+            TextureSwitches++;
+        }
+    }
+
     public static void Draw(in SpriteQuad q, uint texture, Color tint)
     {
         Rlgl.CheckRenderBatchLimit(4);
+        Use(texture);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -46,6 +68,7 @@ internal static class Quads
         }
 
         Rlgl.CheckRenderBatchLimit(4);
+        Use(Rlgl.GetTextureIdDefault());
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);

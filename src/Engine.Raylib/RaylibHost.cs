@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Timing;
+using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -43,6 +44,9 @@ public sealed class RaylibHost : IDisposable
             _textures = new TextureCache(_font);
             _world = new WorldRenderer(_textures, _font);
             EngineRuntime.Boot(new SystemClock(), options.Engine);
+
+            // Labels wrap and align by the glyphs this window draws.
+            FontMetrics.current = _font;
 
             // A machine without sound (a server, CI) still plays: the voices run on the null backend.
             _audio = options.Audio ? RaylibAudio.TryOpen() : null;
@@ -85,6 +89,12 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Lines drawn in the last rendered frame.</summary>
     public int LinesDrawn => _world.LinesDrawn;
+
+    /// <summary>Texture changes (each a separate draw call) in the last rendered frame.</summary>
+    public int TextureSwitches => _world.TextureSwitches;
+
+    /// <summary>Textures the painted art lives in on the GPU.</summary>
+    public int GpuTextures => _textures.GpuTextureCount;
 
     /// <summary>Interface widgets drawn in the last rendered frame.</summary>
     public int GraphicsDrawn => _world.GraphicsDrawn;
@@ -186,14 +196,9 @@ public sealed class RaylibHost : IDisposable
 
     private void ReportPointer()
     {
-        if (Pointer.hasInjectedInput)
-        {
-            return;
-        }
-
         var box = Letterbox;
         var screen = box.WindowToScreen(RL.GetMousePosition());
-        Pointer.Report(
+        Pointer.ReportDevice(
             screen,
             RL.IsMouseButtonDown(MouseButton.Left),
             RL.IsMouseButtonPressed(MouseButton.Left),

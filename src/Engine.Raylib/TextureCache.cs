@@ -21,6 +21,8 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _painted.Count;
 
+    public int GpuTextureCount => _painted.Count;
+
     public RlTexture Get(Texture2D texture)
     {
         // A handle left by an earlier cache (an earlier run) is stale: its GPU texture is gone.

@@ -41,6 +41,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Lines drawn in the last frame, over all cameras.</summary>
     public int LinesDrawn { get; private set; }
 
+    /// <summary>Texture changes in the last frame, each a separate draw call.</summary>
+    public int TextureSwitches => Quads.TextureSwitches;
+
     /// <summary>Interface widgets drawn in the last frame.</summary>
     public int GraphicsDrawn => _canvases.GraphicsDrawn;
 
@@ -48,6 +51,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         SpritesDrawn = 0;
         LinesDrawn = 0;
+        Quads.BeginFrame();
         RL.BeginTextureMode(_target);
         RL.ClearBackground(Color.Black);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);

@@ -52,6 +52,8 @@ public static class EngineRuntime
         CanvasRegistry.Reset();
         UiInput.Reset();
         Button.ResetForNewRun();
+        LayoutRebuilder.Reset();
+        FontMetrics.Reset();
         Layers.Reset();
         PhysicsWorld.Reset();
         Pointer.Reset();

@@ -81,10 +81,17 @@ internal static class SkillContent
         card.skillParentImage = Ui.Image(Ui.Rect(root, "Gun", Centre, new Vector2(-112, 104), new Vector2(78, 78)), Color.white);
         card._text = Describe(root);
 
+        // The pips in one centred row: the card sets the row's length to its uses.
         var pips = Ui.Rect(root, "UpCount", Centre, new Vector2(0, -72), new Vector2(240, 34));
+        var grid = pips.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(32, 32);
+        grid.spacing = new Vector2(12, 12);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = AdvancedUI.MaxPips;
+        grid.childAlignment = TextAnchor.MiddleCenter;
         for (var i = 0; i < AdvancedUI.MaxPips; i++)
         {
-            Ui.Image(Ui.Rect(pips, "Pip" + i, Centre, new Vector2((i - 2) * AdvancedUI.PipSpacing, 0), new Vector2(32, 32)), Color.white, Resources.LoadSprite(CardArt.Pip));
+            Ui.Image(Ui.Rect(pips, "Pip" + i, Centre, Vector2.Zero, new Vector2(32, 32)), Color.white, Resources.LoadSprite(CardArt.Pip));
         }
 
         card.upCountParent = pips;
@@ -109,6 +116,7 @@ internal static class SkillContent
     {
         var text = Ui.Label(Ui.Rect(root, "Describe", Centre, new Vector2(0, -176), new Vector2(290, 150)), "", 28);
         text.lineSpacing = 1.15f;
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
         return text;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Storage;
@@ -56,7 +57,7 @@ public class AudioTests
         SceneMgr.JumpScene(SceneState.Game);
         var late = Ui(t);
         var before = Device.Plays().Count;
-        UiPointer.Click(late.transform);
+        PointerInput.ClickOn(late.transform);
         t.Step(2);
 
         Assert.Equal(["Audio:Click"], Clips(before));

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Core;
 using TrainDefense.Event;
 using TrainDefense.Manager;
@@ -164,7 +165,7 @@ public sealed class Autoplay : IDisposable
 
             _clicked = _cards[Play.Pick(_cards)];
             Play.Clicks++;
-            UiPointer.Click(_clicked.transform);
+            PointerInput.ClickOn(_clicked.transform);
         }
     }
 }

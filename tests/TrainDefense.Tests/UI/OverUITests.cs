@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Core;
 using Engine.Storage;
 using Engine.Timing;
@@ -63,13 +64,13 @@ public sealed class OverUITests : IDisposable
     {
         EventCenter.TriggerEvent(new GameOverEvent(true, 3, 3, 10, Guns(1), 60f));
         Assert.False(_panel.exit!.interactable);
-        UiPointer.Click(_panel.exit.transform);
+        PointerInput.ClickOn(_panel.exit.transform);
         _t.Host.RunFor(1.5);
         Assert.True(_panel.isShown, "a click on the locked exit does nothing");
 
         _t.Host.RunFor(1.0);
         Assert.True(_panel.exit.interactable, "the gun's bar has filled in 2 s");
-        UiPointer.Click(_panel.exit.transform);
+        PointerInput.ClickOn(_panel.exit.transform);
         _t.Step(3);
         Assert.False(_panel.isShown);
         Assert.Equal(1f, Time.timeScale);

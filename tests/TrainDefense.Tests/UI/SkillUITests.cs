@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Core;
 using Engine.Timing;
 using TrainDefense.Event;
@@ -126,13 +127,13 @@ public sealed class SkillUITests : IDisposable
         var label = _panel.btn!.GetComponentInChildren<Engine.UI.Text>()!;
         Assert.Equal("Reroll(2/2)", label.text);
 
-        UiPointer.Click(_panel.btn.transform);
+        PointerInput.ClickOn(_panel.btn.transform);
         _t.Host.RunFor(1.0);
         Assert.Equal("Reroll(1/2)", label.text);
         Assert.Equal(3, Shown().Count);
         Assert.Equal(0f, Time.timeScale);
 
-        UiPointer.Click(_panel.btn.transform);
+        PointerInput.ClickOn(_panel.btn.transform);
         _t.Host.RunFor(1.0);
         Assert.False(_panel.btn.gameObject.activeSelf);
         Assert.Equal(0, Mgr.RerollCount);
@@ -149,15 +150,15 @@ public sealed class SkillUITests : IDisposable
         var card = _panel.SkillParent!.GetChild(0);
 
         // Clicked again and again during its animation, and another card and the reroll too.
-        UiPointer.Click(card);
+        PointerInput.ClickOn(card);
         _t.Step();
         for (var i = 0; i < 5; i++)
         {
-            UiPointer.Click(card);
+            PointerInput.ClickOn(card);
             _t.Step();
-            UiPointer.Click(_panel.SkillParent.GetChild(1));
+            PointerInput.ClickOn(_panel.SkillParent.GetChild(1));
             _t.Step();
-            UiPointer.Click(_panel.btn!.transform);
+            PointerInput.ClickOn(_panel.btn!.transform);
             _t.Step();
         }
 
@@ -198,7 +199,7 @@ public sealed class SkillUITests : IDisposable
         Assert.True(card.isReady);
         Assert.Equal(AdvancedUI.MaxPips, card.upCountParent!.childCount);
 
-        UiPointer.Click(card.transform);
+        PointerInput.ClickOn(card.transform);
         _t.Host.RunFor(1.5);
         Assert.Single(_picks);
         Assert.Equal(1f, Time.timeScale);

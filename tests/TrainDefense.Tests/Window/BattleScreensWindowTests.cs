@@ -1,3 +1,4 @@
+using Engine.Input;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
@@ -64,7 +65,7 @@ public sealed class BattleScreensWindowTests : IDisposable
         host.RunFrames(2);
         AssertPanelDrawn(host, over.localGroup!, (RectTransform)over.transform.Find("Box")!, "over panel");
 
-        UiPointer.Click(over.exit!.transform);
+        PointerInput.ClickOn(over.exit!.transform);
         host.RunFrames(3);
         Assert.False(over.isShown);
         Assert.True(SceneMgr.LoginUI!.activeSelf, "back at the menu");

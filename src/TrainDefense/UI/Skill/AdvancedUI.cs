@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tasks;
@@ -17,9 +16,6 @@ public class AdvancedUI : SkillCard
 {
     /// <summary>The template has this many pips; a card with more uses shows them all and no more.</summary>
     public const int MaxPips = 5;
-
-    /// <summary>Pips side by side, this far apart in reference pixels.</summary>
-    public const float PipSpacing = 44f;
 
     public Transform? starParent;
     public Image? _image;
@@ -43,6 +39,10 @@ public class AdvancedUI : SkillCard
         {
             _batteryLiftingModel = card;
             ShowStars(card.SkillStrength);
+            if (upCountParent?.GetComponent<GridLayoutGroup>() is { } grid)
+            {
+                grid.constraintCount = card.UpgradeTimes;
+            }
 
             var gun = await GlobalDataMgr.Instance.GetVehicleGunModelInId(card.VehicleGunID);
             if (this.IsGone())
@@ -68,7 +68,7 @@ public class AdvancedUI : SkillCard
 
             if (_text is not null)
             {
-                _text.text = Wrap(card.Describe);
+                _text.text = card.Describe;
             }
 
             if (name is not null)
@@ -137,15 +137,6 @@ public class AdvancedUI : SkillCard
         while (upCountParent.childCount > shown)
         {
             DestroyImmediate(upCountParent.GetChild(shown).gameObject);
-        }
-
-        // One row, centred: the pips stand side by side whatever their count.
-        for (var i = 0; i < shown; i++)
-        {
-            if (upCountParent.GetChild(i) is RectTransform rect)
-            {
-                rect.anchoredPosition = new Vector2((i - ((shown - 1) / 2f)) * PipSpacing, 0f);
-            }
         }
     }
 

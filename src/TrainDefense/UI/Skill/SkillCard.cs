@@ -63,34 +63,6 @@ public abstract class SkillCard : Behaviour, ISkill
     /// <summary>The first pick of an offer locks the offer; a later one (a second click) is refused.</summary>
     protected bool ClaimPick() => GetComponentInParent<SkillUI>(includeInactive: true) is not { } panel || panel.ClaimPick();
 
-    /// <summary>Characters a description line holds on a card.</summary>
-    public const int LineLength = 20;
-
-    /// <summary>A description broken at spaces into lines of at most <paramref name="length"/> characters (a longer word keeps its own line).</summary>
-    public static string Wrap(string text, int length = LineLength)
-    {
-        var lines = new System.Text.StringBuilder(text.Length + 8);
-        var line = 0;
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (line > 0 && line + 1 + word.Length > length)
-            {
-                lines.Append('\n');
-                line = 0;
-            }
-            else if (line > 0)
-            {
-                lines.Append(' ');
-                line++;
-            }
-
-            lines.Append(word);
-            line += word.Length;
-        }
-
-        return lines.ToString();
-    }
-
     protected static Engine.Rendering.Sprite? Sprite(string path) =>
         Engine.Content.Resources.HasTexture(path) ? UIObjectUtility.GetSpriteInTexture(path) : null;
 }

@@ -41,7 +41,7 @@ public class UpgradableUI : SkillCard
 
             if (_text is not null)
             {
-                _text.text = Wrap(gun.Describe);
+                _text.text = gun.Describe;
             }
 
             if (lv is not null)
