@@ -33,6 +33,7 @@ internal static class BattleUi
         top.setting = pause.gameObject.AddComponent<Button>();
 
         OverContent.Build(gameUi);
+        top.backCanvas = SettingContent.BuildPause(gameUi);
 
         // The Core's experience: a bar along the bottom of the top bar.
         var exp = Ui.Rect(bar, "Exp", new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(560, 20));

@@ -13,6 +13,7 @@ internal static class Templates
         TrainContent.Register();
         MonsterContent.Register();
         SkillContent.Register();
+        SettingContent.Register();
     }
 
     private static GameObject BuildOverlay()
