@@ -19,7 +19,7 @@ namespace TrainDefense.Bench;
 /// </summary>
 internal static class WindowBench
 {
-    public static void Run(int crowd, int rounds, int frames)
+    public static void Run(int crowd, int rounds, int frames, string? screenshot)
     {
         var folder = Directory.CreateTempSubdirectory("traindefense-window-bench-").FullName;
         try
@@ -58,6 +58,11 @@ internal static class WindowBench
             try
             {
                 RunGame(host, mgr, crowd, workload, frames * 2);
+                if (screenshot is not null)
+                {
+                    host.TakeScreenshot(screenshot);
+                }
+
                 bare.Run(host.SpritesDrawn, frames);
 
                 var game = new List<double>();

@@ -14,6 +14,7 @@ internal static class Templates
         MonsterContent.Register();
         SkillContent.Register();
         SettingContent.Register();
+        ToastContent.Register();
     }
 
     private static GameObject BuildOverlay()

@@ -155,8 +155,24 @@ public class MonsterModel : BaseClass
         }
 
         MonsterState = monsterState;
-        Animator?.SetTrigger(trigger);
+        if (Animator is { } animator)
+        {
+            // The animator follows the latest state only: a trigger left from a change overruled in the
+            // same frame (a push or a ram cutting a swing short) would otherwise fire later, and the
+            // body would walk while the record attacks.
+            foreach (var other in StateTriggers)
+            {
+                if (!string.Equals(other, trigger, StringComparison.Ordinal))
+                {
+                    animator.ResetTrigger(other);
+                }
+            }
+
+            animator.SetTrigger(trigger);
+        }
     }
+
+    private static readonly string[] StateTriggers = ["Idle", "Move", "Attack"];
 
     /// <summary>
     /// Frees the monster. The end of the death animation, the fallback timer and a clearing of all
