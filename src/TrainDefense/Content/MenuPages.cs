@@ -28,8 +28,8 @@ internal static class MenuPages
         GuidanceContent.Register();
     }
 
-    /// <summary>The pages, then the tab bar over them.</summary>
-    public static void Build(RectTransform menu)
+    /// <summary>The pages, then the tab bar over them; <see cref="Finish"/> adds what shows over everything.</summary>
+    public static (FleetUI Fleet, TechnologyUI Tech) Build(RectTransform menu)
     {
         var pages = Ui.Fill(menu, "Pages");
         var tabs = Ui.Rect(menu, "TabBar", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(1080, 220));
@@ -42,6 +42,15 @@ internal static class MenuPages
         Tab(tabs, group, "Technology", 360, MenuArt.TabTech, tech.GetComponent<CanvasGroup>()!, dot: true).technologyUI = tech;
         Tab(tabs, group, "Defend", 0, MenuArt.TabDefend, home.GetComponent<CanvasGroup>()!, dot: false).toggle!.isOn = true;
         menu.gameObject.AddComponent<LoginUI>();
+        return (fleet, tech);
+    }
+
+    /// <summary>The refusal toast, over the pages and the currency bar.</summary>
+    public static void Finish(RectTransform menu, (FleetUI Fleet, TechnologyUI Tech) pages)
+    {
+        var toast = EngineObject.Instantiate(Resources.LoadTemplate(ToastContent.SwimTipPath)!, menu).GetComponent<SwimTip>()!;
+        pages.Fleet.swimTip = toast;
+        pages.Tech.TechnologyTip!.GetComponent<TipUI>()!.swimTip = toast;
     }
 
     /// <summary>A tab: its face, its icon (which pops up while on), its red dot and its caption.</summary>

@@ -18,6 +18,9 @@ public class StartUpTests
         using (var t = new GameTestHost(prefsFolder: folder))
         {
             t.BootGame();
+
+            // The menu's pages finish their start-up (the fleet page adds the cars' shard entries).
+            t.Step(5);
             var cart = GlobalDataMgr.Instance.CartJson;
             Assert.False(cart.isCache);
             Assert.Equal([1, 2], cart.FrontCarModels.Select(c => c.ID));
