@@ -40,8 +40,14 @@ internal sealed class CanvasRenderer
     /// <summary>Widgets drawn in the last frame.</summary>
     public int GraphicsDrawn { get; private set; }
 
-    public void BeginFrame()
+    private float _windowScale = 1f;
+    private Letterbox _box;
+
+    /// <summary>Starts a frame shown in the given letterbox of the window.</summary>
+    public void BeginFrame(Letterbox box)
     {
+        _box = box;
+        _windowScale = box.Scale;
         GraphicsDrawn = 0;
         CanvasRegistry.LayOut();
         CanvasRegistry.GetDrawOrder(_canvases);
@@ -130,20 +136,28 @@ internal sealed class CanvasRenderer
         _graphics.Clear();
     }
 
-    /// <summary>Clips what follows to a reference-screen rectangle (y up), or stops clipping.</summary>
-    private static void Scissor(RectF? clip)
+    /// <summary>
+    /// Clips what follows to a reference-screen rectangle (y up), or back to the letterbox alone.
+    /// The scissor works in window pixels, so the rectangle goes through the letterbox and stays
+    /// inside it: clipping a widget must never let it spill onto the bars.
+    /// </summary>
+    private void Scissor(RectF? clip)
     {
+        var boxX0 = (int)_box.OffsetX;
+        var boxY0 = (int)_box.OffsetY;
+        var boxX1 = boxX0 + (int)MathF.Round(_box.Width);
+        var boxY1 = boxY0 + (int)MathF.Round(_box.Height);
         if (clip is not { } r)
         {
-            RL.EndScissorMode();
+            RL.BeginScissorMode(boxX0, boxY0, boxX1 - boxX0, boxY1 - boxY0);
             return;
         }
 
-        // Target pixels run down from the top; whole pixels that cover the rectangle.
-        var x0 = (int)MathF.Floor(r.x);
-        var x1 = (int)MathF.Ceiling(r.xMax);
-        var top = (int)MathF.Floor(Camera.ReferenceHeight - r.yMax);
-        var bottom = (int)MathF.Ceiling(Camera.ReferenceHeight - r.y);
+        // Window pixels run down from the top; whole pixels that cover the rectangle.
+        var x0 = Math.Max(boxX0, (int)MathF.Floor(_box.OffsetX + (r.x * _box.Scale)));
+        var x1 = Math.Min(boxX1, (int)MathF.Ceiling(_box.OffsetX + (r.xMax * _box.Scale)));
+        var top = Math.Max(boxY0, (int)MathF.Floor(_box.OffsetY + ((Camera.ReferenceHeight - r.yMax) * _box.Scale)));
+        var bottom = Math.Min(boxY1, (int)MathF.Ceiling(_box.OffsetY + ((Camera.ReferenceHeight - r.y) * _box.Scale)));
         RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
@@ -154,14 +168,14 @@ internal sealed class CanvasRenderer
             return;
         }
 
-        var texture = image.sprite is { } s ? _textures.Get(s.texture).Id : Rlgl.GetTextureIdDefault();
+        var texture = image.sprite is { } s ? _textures.Get(s.texture) : _textures.White;
         DrawQuad(area, uv.x, uv.y, uv.xMax, uv.yMax, texture, Quads.Premultiplied(image.color, alpha), toTarget);
     }
 
     private void DrawRawImage(RawImage raw, RectTransform rt, in Matrix3x2 toTarget, float alpha)
     {
         var uv = raw.uvRect;
-        var texture = raw.texture is { } t ? _textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        var texture = raw.texture is { } t ? _textures.Get(t) : _textures.White;
         var tint = Quads.Premultiplied(raw.color, alpha);
         var area = rt.rect;
         if (uv.width <= 0f || uv.height <= 0f)
@@ -202,7 +216,7 @@ internal sealed class CanvasRenderer
         }
     }
 
-    private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, uint texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
+    private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, in AtlasRegion texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
     {
         var q = new SpriteQuad(
             Vector2.Transform(new Vector2(area.x, area.yMax), toTarget),
@@ -244,8 +258,8 @@ internal sealed class CanvasRenderer
 
         var runs = text.runs;
         var run = 0;
-        var font = _font.DrawFont;
         var drawSize = size * pixelsPerUnit;
+        var font = drawSize * _windowScale >= _font.LargeFrom ? _font.LargeFont : _font.DrawFont;
         for (var line = 0; line < lines.Count; line++)
         {
             var (start, length, width) = lines[line];
@@ -271,6 +285,7 @@ internal sealed class CanvasRenderer
                 if (code is not (' ' or '\t'))
                 {
                     var tint = Tint(text.color, runs.Count > 0 ? runs[run].color : null, alpha);
+                    Quads.Use(font.Texture.Id);
                     RL.DrawTextCodepoint(font, code, Vector2.Transform(new Vector2(x, y), toTarget), drawSize, tint);
                 }
 

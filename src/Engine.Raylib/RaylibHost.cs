@@ -67,6 +67,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Lines drawn in the last rendered frame.</summary>
     public int LinesDrawn => _world.LinesDrawn;
 
+    /// <summary>Texture changes (each a separate draw call) in the last rendered frame.</summary>
+    public int TextureSwitches => _world.TextureSwitches;
+
+    /// <summary>Textures the painted art lives in on the GPU.</summary>
+    public int GpuTextures => _textures.GpuTextureCount;
+
     /// <summary>Interface widgets drawn in the last rendered frame.</summary>
     public int GraphicsDrawn => _world.GraphicsDrawn;
 
@@ -178,10 +184,9 @@ public sealed class RaylibHost : IDisposable
 
     private void Render(string? screenshotPath)
     {
-        _world.DrawReferenceScreen();
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
-        _world.Present(Letterbox);
+        _world.Draw(Letterbox);
         if (screenshotPath is not null)
         {
             // Read before the buffers swap: what the back buffer holds afterwards is undefined.

@@ -304,6 +304,13 @@ public class SelectCarUI : Behaviour
         mgr.ExtractableContent.Clear();
         foreach (var gun in mgr.CartJson.VehicleGunModels)
         {
+            // A gun that cannot be mounted is not offered: picking it would use up a car for nothing.
+            if (!Engine.Content.Resources.HasTemplate(gun.PrefabGameObj))
+            {
+                Log.Error("gun " + gun.ID + " is not offered: no gun template at " + gun.PrefabGameObj);
+                continue;
+            }
+
             mgr.ExtractableContent.Add((VehicleGunModel)gun.DeepCopy());
         }
 

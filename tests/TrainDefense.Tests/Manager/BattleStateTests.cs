@@ -150,7 +150,7 @@ public class BattleStateTests
         mgr.RefreshPlayerData(0, 3);
         Assert.Equal(1120, mgr.CartJson.Player!.Gold);
         Assert.Equal(7, mgr.CartJson.Player.DebrisCount[2]);
-        // The fleet page made both cars' entries at start-up; car 2's holds the payout.
+        // Car 1's entry comes from the fleet page, which makes sure both cars have one.
         Assert.Contains("\"DebrisCount\":{\"1\":0,\"2\":7}", PlayerPrefs.GetString("CartJson"), StringComparison.Ordinal);
     }
 }

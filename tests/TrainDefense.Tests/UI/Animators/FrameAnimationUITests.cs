@@ -125,6 +125,31 @@ public sealed class FrameAnimationUITests : IDisposable
         Assert.False(anim.isPlaying);
     }
 
+    [Fact]
+    public void A_bumper_rises_its_height_in_half_a_bounce_and_falls_back_without_end_also_while_paused()
+    {
+        var go = new GameObject("Mark", typeof(RectTransform));
+        go.transform.SetParent(_canvas.transform, false);
+        go.transform.localPosition = new Vector3(30, 40, 5);
+        go.AddComponent<Bumper>();
+        Time.timeScale = 0f;
+        var heights = new List<float>();
+        for (var i = 0; i < 200; i++)
+        {
+            _host.Step();
+            heights.Add(go.transform.localPosition.Y - 40f);
+        }
+
+        // 1/64 s frames: each half ends on the first frame at or past 0.6 s, the 39th.
+        var top = heights.IndexOf(heights.Max());
+        Assert.Equal(38, top);
+        Assert.Equal(100f, heights[top], 3);
+        Assert.Equal(0f, heights[top + 39], 3);
+        Assert.Equal(100f, heights[top + 78], 3);
+        Assert.Equal(100f, heights[top + 156], 3);
+        Assert.Equal((30f, 0f), (go.transform.localPosition.X, go.transform.localPosition.Z));
+    }
+
     private T Make<T>(List<Sprite>? frames = null, float duration = 1f)
         where T : Behaviour, new()
     {
