@@ -81,7 +81,22 @@ internal static class BattleBench
         }
     }
 
-    private static Batch Measure(BattleWorkload workload, int crowd, int warmFrames, int frames)
+    /// <summary>One long batch per workload with the allocation sampler on: what the bytes per frame are.</summary>
+    public static void TraceAllocations(int crowd, int frames)
+    {
+        foreach (var workload in BattleWorkload.All)
+        {
+            using var trace = new AllocationTrace();
+            var sections = new SectionProbe();
+            var batch = Measure(workload, crowd, 240, frames, trace, sections);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"workload '{workload.Name}', {crowd} monsters, {frames} frames: {batch.MeanMs:F3} ms/frame, {batch.BytesPerFrame:F0} bytes/frame"));
+            sections.Print(frames);
+            Console.WriteLine("  allocation ticks by type (spawning included):");
+            trace.Print();
+        }
+    }
+
+    private static Batch Measure(BattleWorkload workload, int crowd, int warmFrames, int frames, AllocationTrace? trace = null, SectionProbe? sections = null)
     {
         var folder = Directory.CreateTempSubdirectory("traindefense-battle-bench-").FullName;
         try
@@ -98,7 +113,7 @@ internal static class BattleBench
 
             for (var i = 0; i < warmFrames; i++)
             {
-                KeepCrowd(mgr, crowd, workload.MonsterKinds);
+                KeepCrowd(mgr, crowd, workload);
                 host.Step();
             }
 
@@ -106,16 +121,27 @@ internal static class BattleBench
             var watch = new Stopwatch();
             long spawnBytes = 0;
             double total = 0;
+            trace?.Start();
+            FrameLoop.Probe = sections;
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
             {
                 // Topping the crowd up costs what spawning costs; it stays outside the measured frame.
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                KeepCrowd(mgr, crowd, workload.MonsterKinds);
+                KeepCrowd(mgr, crowd, workload);
                 spawnBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                if (sections is not null)
+                {
+                    sections.On = true;
+                }
+
                 watch.Restart();
                 host.Step();
                 times[i] = watch.Elapsed.TotalMilliseconds;
+                if (sections is not null)
+                {
+                    sections.On = false;
+                }
                 total += times[i];
             }
 
@@ -130,7 +156,7 @@ internal static class BattleBench
     }
 
     /// <summary>Tops the live monsters up to the crowd size on a ring around the arena; the Core cannot fall.</summary>
-    internal static void KeepCrowd(GlobalDataMgr mgr, int crowd, int kinds)
+    internal static void KeepCrowd(GlobalDataMgr mgr, int crowd, BattleWorkload workload)
     {
         mgr.CoreModel!.CurHp = float.MaxValue;
         Time.timeScale = 1;
@@ -138,7 +164,19 @@ internal static class BattleBench
         {
             var angle = GameRandom.Range(0f, MathF.PI * 2);
             var point = new Vector2(MathF.Cos(angle) * 9f, MathF.Sin(angle) * 14f);
-            _ = MonsterPool.GetMonsterToName("Monster", 1 + (n % kinds), point, 0);
+            _ = MonsterPool.GetMonsterToName("Monster", 1 + (n % workload.MonsterKinds), point, 0);
+        }
+
+        if (workload.Undying)
+        {
+            // The front car still rams them; they shrug it off, so the crowd stays the same monsters.
+            for (var i = 0; i < mgr.Monsters.Count; i++)
+            {
+                if (mgr.Monsters[i].CurHp > 0)
+                {
+                    mgr.Monsters[i].CurHp = float.MaxValue;
+                }
+            }
         }
     }
 

@@ -1,4 +1,6 @@
+using Engine.Core;
 using TrainDefense.Event;
+using TrainDefense.Structure.WaveOrder;
 using TrainDefense.ToolKitUtility;
 using TrainDefense.Manager;
 using TrainDefense.Structure.VehicleGun;
@@ -9,7 +11,7 @@ namespace TrainDefense.Bench;
 /// What a measured battle carries besides its crowd. Each workload is separate, so a new one (a
 /// different arming, a different crowd mix) is one more row here and every printout gains a block.
 /// </summary>
-internal sealed record BattleWorkload(string Name, string Description, bool PickGuns, int MonsterKinds, Action<GlobalDataMgr> Arm)
+internal sealed record BattleWorkload(string Name, string Description, bool PickGuns, int MonsterKinds, bool Undying, Action<GlobalDataMgr> Arm)
 {
     // Monster ids 1..3 are the melee kinds, 4 and 5 the ranged ones.
     public static readonly BattleWorkload Armed = new(
@@ -17,16 +19,21 @@ internal sealed record BattleWorkload(string Name, string Description, bool Pick
         "every car armed (the guns on offer, round the cars), monsters of all five kinds",
         PickGuns: true,
         MonsterKinds: 5,
+        Undying: false,
         ArmEveryCar);
 
     public static readonly BattleWorkload Siege = new(
         "siege",
-        "no guns, melee monsters besieging the Core (nothing dies: the steady frame)",
+        "no guns, melee monsters besieging the Core, none can die (nothing spawns or dies: the steady frame)",
         PickGuns: false,
         MonsterKinds: 3,
-        static _ => { });
+        Undying: true,
+        StopWaves);
 
     public static readonly BattleWorkload[] All = [Armed, Siege];
+
+    // The level's own waves would keep adding monsters; the bench keeps the crowd alone.
+    private static void StopWaves(GlobalDataMgr mgr) => EngineObject.FindObjectOfType<MonsterGenerator>()!.enabled = false;
 
     private static void ArmEveryCar(GlobalDataMgr mgr)
     {

@@ -11,7 +11,7 @@ namespace TrainDefense.Bench;
 /// Start-up, headless: from process start to the data being ready, for a first start (the save is
 /// made) and for a start on an existing save, then the same boots again warm.
 /// Usage: dotnet run -c Release --project bench/TrainDefense.Bench --
-///   [startup [runs]] | battle [rounds [warm measured [workload]]] | window [crowd [rounds [frames]]]
+///   [startup [runs]] | battle [rounds [warm measured [workload]]] | allocs [crowd [frames]] | window [crowd [rounds [frames [screenshot.png]]]]
 /// (the window mode needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" ...)
 /// </summary>
 public static class Program
@@ -28,10 +28,17 @@ public static class Program
             return 0;
         }
 
+        if (args.Length > 0 && args[0] == "allocs")
+        {
+            Log.ConsoleEnabled = false;
+            BattleBench.TraceAllocations(crowd: Arg(1, 1000), frames: Arg(2, 6000));
+            return 0;
+        }
+
         if (args.Length > 0 && args[0] == "window")
         {
             Log.ConsoleEnabled = false;
-            WindowBench.Run(crowd: Arg(1, 250), rounds: Arg(2, 5), frames: Arg(3, 120));
+            WindowBench.Run(crowd: Arg(1, 250), rounds: Arg(2, 5), frames: Arg(3, 120), screenshot: args.Length > 4 ? args[4] : null);
             return 0;
         }
 

@@ -19,7 +19,7 @@ namespace TrainDefense.Bench;
 /// </summary>
 internal static class WindowBench
 {
-    public static void Run(int crowd, int rounds, int frames)
+    public static void Run(int crowd, int rounds, int frames, string? screenshot)
     {
         var folder = Directory.CreateTempSubdirectory("traindefense-window-bench-").FullName;
         try
@@ -57,7 +57,12 @@ internal static class WindowBench
             var bare = new BareSprites(spritePixels);
             try
             {
-                RunGame(host, mgr, crowd, workload.MonsterKinds, frames * 2);
+                RunGame(host, mgr, crowd, workload, frames * 2);
+                if (screenshot is not null)
+                {
+                    host.TakeScreenshot(screenshot);
+                }
+
                 bare.Run(host.SpritesDrawn, frames);
 
                 var game = new List<double>();
@@ -67,7 +72,7 @@ internal static class WindowBench
                 var sprites = new List<double>();
                 for (var r = 0; r < rounds; r++)
                 {
-                    var (g, sw, sp) = RunGame(host, mgr, crowd, workload.MonsterKinds, frames);
+                    var (g, sw, sp) = RunGame(host, mgr, crowd, workload, frames);
                     var b = bare.Run((int)sp, frames);
                     game.Add(g);
                     loop.Add(b);
@@ -94,7 +99,7 @@ internal static class WindowBench
         }
     }
 
-    private static (double MeanMs, double Switches, double Sprites) RunGame(RaylibHost host, GlobalDataMgr mgr, int crowd, int kinds, int frames)
+    private static (double MeanMs, double Switches, double Sprites) RunGame(RaylibHost host, GlobalDataMgr mgr, int crowd, BattleWorkload workload, int frames)
     {
         var watch = new Stopwatch();
         double total = 0;
@@ -102,7 +107,7 @@ internal static class WindowBench
         long sprites = 0;
         for (var i = 0; i < frames; i++)
         {
-            BattleBench.KeepCrowd(mgr, crowd, kinds);
+            BattleBench.KeepCrowd(mgr, crowd, workload);
             watch.Restart();
             host.Step();
             total += watch.Elapsed.TotalMilliseconds;

@@ -23,6 +23,9 @@ internal sealed class CanvasRenderer
     // Reference-screen points (y up) to target pixels (y down).
     private static readonly Matrix3x2 ScreenToTarget = new(1f, 0f, 0f, -1f, 0f, Camera.ReferenceHeight);
 
+    // A raw image shows at most this many repeats of its texture.
+    private const int MaxTiles = 256;
+
     private readonly TextureCache _textures;
     private readonly FontRasterizer _font;
     private readonly List<Canvas> _canvases = [];
@@ -37,8 +40,12 @@ internal sealed class CanvasRenderer
     /// <summary>Widgets drawn in the last frame.</summary>
     public int GraphicsDrawn { get; private set; }
 
-    public void BeginFrame()
+    private float _windowScale = 1f;
+
+    /// <summary>Starts a frame shown at the given window pixels per reference pixel.</summary>
+    public void BeginFrame(float windowScale)
     {
+        _windowScale = windowScale;
         GraphicsDrawn = 0;
         CanvasRegistry.LayOut();
         CanvasRegistry.GetDrawOrder(_canvases);
@@ -151,20 +158,55 @@ internal sealed class CanvasRenderer
             return;
         }
 
-        var texture = image.sprite is { } s ? _textures.Get(s.texture).Id : Rlgl.GetTextureIdDefault();
+        var texture = image.sprite is { } s ? _textures.Get(s.texture) : _textures.White;
         DrawQuad(area, uv.x, uv.y, uv.xMax, uv.yMax, texture, Quads.Premultiplied(image.color, alpha), toTarget);
     }
 
     private void DrawRawImage(RawImage raw, RectTransform rt, in Matrix3x2 toTarget, float alpha)
     {
         var uv = raw.uvRect;
-        var texture = raw.texture is { } t ? _textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        var texture = raw.texture is { } t ? _textures.Get(t) : _textures.White;
+        var tint = Quads.Premultiplied(raw.color, alpha);
+        var area = rt.rect;
+        if (uv.width <= 0f || uv.height <= 0f)
+        {
+            return;
+        }
 
-        // The rectangle's origin is at the texture's bottom, whose rows run down from the top.
-        DrawQuad(rt.rect, uv.x, 1f - uv.yMax, uv.xMax, 1f - uv.y, texture, Quads.Premultiplied(raw.color, alpha), toTarget);
+        // A texture rectangle past the texture's edges repeats it: one quad per whole tile it
+        // crosses, each clamped inside the texture, so no texture changes its wrapping.
+        var u0 = MathF.Floor(uv.x);
+        var v0 = MathF.Floor(uv.y);
+        var columns = (int)MathF.Ceiling(uv.xMax - u0 - 1e-5f);
+        var rows = (int)MathF.Ceiling(uv.yMax - v0 - 1e-5f);
+        if (columns * rows > MaxTiles)
+        {
+            return;
+        }
+
+        for (var row = 0; row < rows; row++)
+        {
+            var tileV = v0 + row;
+            var va = MathF.Max(uv.y, tileV);
+            var vb = MathF.Min(uv.yMax, tileV + 1f);
+            for (var column = 0; column < columns; column++)
+            {
+                var tileU = u0 + column;
+                var ua = MathF.Max(uv.x, tileU);
+                var ub = MathF.Min(uv.xMax, tileU + 1f);
+                var part = new RectF(
+                    area.x + ((ua - uv.x) / uv.width * area.width),
+                    area.y + ((va - uv.y) / uv.height * area.height),
+                    (ub - ua) / uv.width * area.width,
+                    (vb - va) / uv.height * area.height);
+
+                // The rectangle's origin is at the texture's bottom, whose rows run down from the top.
+                DrawQuad(part, ua - tileU, 1f - (vb - tileV), ub - tileU, 1f - (va - tileV), texture, tint, toTarget);
+            }
+        }
     }
 
-    private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, uint texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
+    private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, in AtlasRegion texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
     {
         var q = new SpriteQuad(
             Vector2.Transform(new Vector2(area.x, area.yMax), toTarget),
@@ -206,8 +248,8 @@ internal sealed class CanvasRenderer
 
         var runs = text.runs;
         var run = 0;
-        var font = _font.DrawFont;
         var drawSize = size * pixelsPerUnit;
+        var font = drawSize * _windowScale >= _font.LargeFrom ? _font.LargeFont : _font.DrawFont;
         for (var line = 0; line < lines.Count; line++)
         {
             var (start, length, width) = lines[line];

@@ -11,6 +11,9 @@ internal static class Quads
 {
     private static uint _bound;
 
+    /// <summary>A white texel in the art's atlas; flat shapes sample it so they batch with sprites.</summary>
+    public static AtlasRegion White { get; set; }
+
     /// <summary>Texture changes since <see cref="BeginFrame"/>: each one ends a batch, so it is the draw calls' count.</summary>
     public static int TextureSwitches { get; private set; }
 
@@ -29,6 +32,10 @@ internal static class Quads
             TextureSwitches++;
         }
     }
+
+    /// <summary>A quad whose texture coordinates are the picture's own, mapped into the region holding it.</summary>
+    public static void Draw(in SpriteQuad q, in AtlasRegion region, Color tint) =>
+        Draw(q with { U0 = region.U(q.U0), V0 = region.V(q.V0), U1 = region.U(q.U1), V1 = region.V(q.V1) }, region.Id, tint);
 
     public static void Draw(in SpriteQuad q, uint texture, Color tint)
     {
@@ -68,14 +75,16 @@ internal static class Quads
         }
 
         Rlgl.CheckRenderBatchLimit(4);
-        Use(Rlgl.GetTextureIdDefault());
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var white = White;
+        var texture = white.Id != 0 ? white.Id : Rlgl.GetTextureIdDefault();
+        Use(texture);
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
-        FlatVertex(a, ca);
-        FlatVertex(b, cb);
-        FlatVertex(c, cc);
-        FlatVertex(d, cd);
+        FlatVertex(a, ca, white);
+        FlatVertex(b, cb, white);
+        FlatVertex(c, cc, white);
+        FlatVertex(d, cd, white);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -103,10 +112,10 @@ internal static class Quads
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static void FlatVertex(Vector2 p, Color c)
+    private static void FlatVertex(Vector2 p, Color c, in AtlasRegion white)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.TexCoord2f(white.U0, white.V0);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 }

@@ -184,10 +184,9 @@ public sealed class RaylibHost : IDisposable
 
     private void Render(string? screenshotPath)
     {
-        _world.DrawReferenceScreen();
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
-        _world.Present(Letterbox);
+        _world.Draw(Letterbox);
         if (screenshotPath is not null)
         {
             // Read before the buffers swap: what the back buffer holds afterwards is undefined.

@@ -14,6 +14,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 {
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
+    private bool _dragging;
 
     public RectTransform? content;
 
@@ -75,6 +76,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         // From where the press went down, so the content stays under the finger past the threshold.
         LocalPoint(eventData.pressPosition, out _pointerStart);
         _contentStart = content.anchoredPosition;
+        _dragging = true;
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -89,9 +91,18 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Move(by, fromCurrent: true);
     }
 
-    public void OnEndDrag(PointerEventData eventData)
+    public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    // Content that shrank or a viewport that grew must not leave the content short of an edge.
+    protected override void LateUpdate()
     {
+        if (!_dragging)
+        {
+            Clamp();
+        }
     }
+
+    protected override void OnDisable() => _dragging = false;
 
     protected override void OnEnable()
     {

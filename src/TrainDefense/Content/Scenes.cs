@@ -44,6 +44,10 @@ internal static class Scenes
         var menuCanvas = CameraCanvas("MenuCanvas", uiCamera);
         menuCanvas.transform.SetParent(login.transform, false);
         MenuUi.Build((RectTransform)menuCanvas.transform);
+        var noticeCanvas = CameraCanvas("NoticeCanvas", uiCamera);
+        noticeCanvas.GetComponent<Canvas>()!.sortingOrder = 100;
+        noticeCanvas.transform.SetParent(login.transform, false);
+        NoticeUi.Build((RectTransform)noticeCanvas.transform);
         var battle = CameraCanvas("GameUI", uiCamera);
         BattleUi.Build((RectTransform)battle.transform);
         battle.SetActive(false);
@@ -55,6 +59,7 @@ internal static class Scenes
         entry.uiCamera = uiCamera;
         init.AddComponent<InitUtility>();
         init.AddComponent<QFR>();
+        new GameObject("Guidance").AddComponent<TrainDefense.UI.NewbieGuidance>();
     }
 
     private static GameObject CameraCanvas(string name, Camera camera)

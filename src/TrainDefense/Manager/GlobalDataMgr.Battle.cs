@@ -168,9 +168,9 @@ public partial class GlobalDataMgr
     public void RefreshPlayerData(int gold, int count)
     {
         var player = CartJson.Player!;
-        player.Gold += gold;
+        player.Gold = Structure.Player.Player.AddCurrency(player.Gold, gold);
         var car = CurtCarModel?.ID ?? player.CurtCar;
-        player.DebrisCount[car] = player.DebrisCount.GetValueOrDefault(car) + count;
+        player.DebrisCount[car] = Structure.Player.Player.AddCurrency(player.DebrisCount.GetValueOrDefault(car), count);
         CartJson.Save();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.Tasks;
 using TrainDefense.Structure.BatteryLifting;
 using TrainDefense.Structure.BatteryLifting.Up;
@@ -73,8 +74,25 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
         batteryLiftingModels = [];
         vehicleUp = new Dictionary<VehicleGunModel, List<BatteryUpModel>>(ReferenceEqualityComparer.Instance);
         globalExcel = [];
-        Loading = JsonInit();
+        LoadError = null;
+        Loading = LoadAndReport();
         Loading.Forget("Start-up load");
+    }
+
+    /// <summary>Why the start-up load failed, naming the workbook, row and column where it can; null while it has not.</summary>
+    public string? LoadError { get; private set; }
+
+    private async Task LoadAndReport()
+    {
+        try
+        {
+            await JsonInit();
+        }
+        catch (Exception e)
+        {
+            LoadError = ClassFactory.Unwrap(e).Message;
+            throw;
+        }
     }
 
     public async Task JsonInit()
@@ -84,6 +102,7 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
 
         PlayerUp.AddRange(factory.CreateRows<PlayerUp>("PlayerUp", await ExcelUtility.GetExcelAllContent("PlayerUp")));
 
+        var storedText = PlayerPrefs.GetString("CartJson");
         if (!CartJson.Load())
         {
             // No save yet, or one that could not be read (kept aside by Load): start a fresh one.
@@ -100,11 +119,9 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
             CartJson.Player = new Player { Gold = 1000 };
             CartJson.Save();
         }
-        else if (CartJson.Player is null)
+        else
         {
-            // A save without a player cannot come from this game; give it the starting player rather than stall.
-            Log.Warning("CartJson holds no player; a new one is made.");
-            CartJson.Player = new Player { Gold = 1000 };
+            await RepairLoadedSave(storedText);
         }
 
         CartJson.Player!.UpdateMaxExp();

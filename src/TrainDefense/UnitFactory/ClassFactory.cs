@@ -37,16 +37,29 @@ public class ClassFactory : Singleton<ClassFactory>
     public T CreateRow<T>(string workbook, int index, string[] row)
         where T : class, new() => Describe(workbook, index + 2, () => CreateClass<T>(row));
 
+    /// <summary>The error itself, out of the reflection and task wrappers it may arrive in.</summary>
+    public static Exception Unwrap(Exception e)
+    {
+        while (e is System.Reflection.TargetInvocationException or AggregateException && e.InnerException is { } inner)
+        {
+            e = inner;
+        }
+
+        return e;
+    }
+
     private static T Describe<T>(string workbook, int sheetRow, Func<T> build, int? id = null)
     {
         try
         {
             return build();
         }
-        catch (FormatException e)
+        catch (Exception raw) when (raw is not OutOfMemoryException)
         {
+            var e = Unwrap(raw);
             var where = id is { } i ? $"id {i}" : $"row {sheetRow}";
-            throw new FormatException($"Workbook \"{workbook}\" {where}, {e.Message}", e);
+            var what = e is FormatException ? e.Message : $"{typeof(T).Name}.Init failed: {e.Message}";
+            throw new FormatException($"Workbook \"{workbook}\" {where}, {what}", e);
         }
     }
 }

@@ -37,7 +37,8 @@ public static class ScriptsFactory
         }
 
         var method = FindMethod(typeof(T), name);
-        method?.Invoke(obj, null);
+        // An error inside the record's own set-up arrives as itself, not wrapped by the reflection call.
+        method?.Invoke(obj, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null);
         return obj;
     }
 

@@ -126,5 +126,10 @@ public class ToggleAndScrollTests
         t.Step(PointerInput.pending + 1);
         Assert.Equal(600f, content.anchoredPosition.Y, 2);
         Assert.Equal(0f, scroll.verticalNormalizedPosition, 4);
+
+        // Content cut to 500 while at the bottom is brought back to cover the view.
+        content.sizeDelta = new Vector2(0, 500);
+        t.Step();
+        Assert.Equal(100f, content.anchoredPosition.Y, 2);
     }
 }

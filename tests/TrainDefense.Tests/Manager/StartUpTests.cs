@@ -108,6 +108,7 @@ public class StartUpTests
         ExcelUtility.StreamingAssetsPath = copy;
         try
         {
+            GameTestHost.SkipFirstRun();
             TrainDefense.Content.GameContent.Boot();
             t.Step(3);
         }

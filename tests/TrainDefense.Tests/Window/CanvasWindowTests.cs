@@ -192,6 +192,11 @@ public sealed class CanvasWindowTests : IDisposable
             label.fontSize = 48;
             label.horizontalOverflow = HorizontalWrapMode.Wrap;
             label.text = "a long line of words that must wrap";
+
+            // The quadrant texture shifted by half its width: its right half, then its left half again.
+            var tiled = Widget<RawImage>("Tiled", canvas.transform, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(540, 160), new Vector2(400, 200));
+            tiled.texture = Resources.LoadTexture("Test/Quadrants");
+            tiled.uvRect = new RectF(0.5f, 0f, 1f, 1f);
         });
 
         image.AssertColor(Green, Screen(540, 1350), "row 3 at the viewport's top");
@@ -200,6 +205,10 @@ public sealed class CanvasWindowTests : IDisposable
         image.AssertColor(Background, Screen(540, 950), "row 7, scrolled out below");
         Assert.True(image.Count(White, Screen(390, 700), Screen(690, 300)) > 300, "wrapped text inside its box");
         Assert.Equal(0, image.Count(White, Screen(700, 700), Screen(1060, 300)));
+        image.AssertColor(Green, Screen(390, 230), "tiled: the texture's top right first");
+        image.AssertColor(Yellow, Screen(390, 90), "tiled: its bottom right below");
+        image.AssertColor(Red, Screen(690, 230), "tiled: the next tile's top left after it");
+        image.AssertColor(Blue, Screen(690, 90), "tiled: its bottom left below");
     }
 
     /// <summary>Where a reference-screen point (y up) shows in the window.</summary>

@@ -96,8 +96,13 @@ public static class EventSystem
         Data.pointerPressRaycast = Data.pointerCurrentRaycast;
         Data.rawPointerPress = over;
         Data.pointerClick = ExecuteEvents.GetEventHandler(over, PointerEventKind.Click);
-        Data.pointerPress = ExecuteEvents.ExecuteHierarchy(over, Data, PointerEventKind.Down) ?? Data.pointerClick;
         Data.pointerDrag = ExecuteEvents.GetEventHandler(over, PointerEventKind.Drag);
+
+        // Set before the handler runs, so a handler may hand the press on (an overlay that closes
+        // on it gives the release to what it passed the press to).
+        var down = ExecuteEvents.GetEventHandler(over, PointerEventKind.Down);
+        Data.pointerPress = down ?? Data.pointerClick;
+        ExecuteEvents.Execute(down, Data, PointerEventKind.Down);
     }
 
     private static void Drag()

@@ -41,7 +41,7 @@ public class NormalBullet : BulletLivingCtrl, BulletTailTrail, ITriggerEnter2D, 
 
     public int CatapultCount
     {
-        get => (int)Factors[0];
+        get => VehicleGun.VehicleGunModel.CountOf(Factors[0]);
         set => Factors[0] = value;
     }
 

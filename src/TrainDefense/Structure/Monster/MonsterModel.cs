@@ -19,7 +19,8 @@ using Animator = Engine.Animation.Animator;
 /// </summary>
 public class MonsterModel : BaseClass
 {
-    private Queue<(float Value, bool IsCritical, Action<bool>? Wounded)> learnAction = new();
+    // Sized for the hits of a busy frame, so landing them does not grow it mid-battle.
+    private readonly Queue<(float Value, bool IsCritical, Action<bool>? Wounded)> learnAction = new(8);
     private bool isEnd;
     private float time;
     private bool _dead;
@@ -66,7 +67,7 @@ public class MonsterModel : BaseClass
         _dead = false;
         _missingClipLogged = false;
         CurHp = Hp;
-        learnAction = new Queue<(float, bool, Action<bool>?)>();
+        learnAction.Clear();
         OnHPChange = null;
         time = 0;
 

@@ -1,0 +1,54 @@
+using Engine.Core;
+using Engine.Storage;
+using Engine.UI;
+using TrainDefense.Manager;
+
+namespace TrainDefense.UI;
+
+/// <summary>
+/// What the player must know about the run itself: game data that could not load (shown over the whole
+/// menu, with the workbook, row and column to fix, instead of a menu with nothing in it) and progress that
+/// cannot be stored (a line at the foot of the menu, with the reason).
+/// </summary>
+public class GameNotice : Behaviour
+{
+    public GameObject? dataPanel;
+    public Text? dataText;
+    public GameObject? savePanel;
+    public Text? saveText;
+
+    // The texts shown last; compared by reference each frame, so a quiet menu costs nothing.
+    private string? _shownLoadError;
+    private string? _shownSaveProblem;
+
+    protected override void Awake()
+    {
+        dataPanel?.SetActive(false);
+        savePanel?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var loadError = GlobalDataMgr.Instance.LoadError;
+        if (!ReferenceEquals(loadError, _shownLoadError))
+        {
+            _shownLoadError = loadError;
+            dataPanel?.SetActive(loadError is not null);
+            if (dataText is not null)
+            {
+                dataText.text = "The game data could not be loaded.\n\n" + loadError + "\n\nFix the workbook and start the game again.";
+            }
+        }
+
+        var saveProblem = PlayerPrefs.SaveProblem;
+        if (!ReferenceEquals(saveProblem, _shownSaveProblem))
+        {
+            _shownSaveProblem = saveProblem;
+            savePanel?.SetActive(saveProblem is not null);
+            if (saveText is not null)
+            {
+                saveText.text = "Progress cannot be saved: " + saveProblem + ".";
+            }
+        }
+    }
+}
