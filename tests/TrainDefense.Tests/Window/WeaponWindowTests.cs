@@ -39,6 +39,7 @@ public sealed class WeaponWindowTests : IDisposable
             Height = 960,
             Engine = new HostOptions { PreferencesFolder = _folder, Seed = 4 },
         });
+        GameTestHost.SkipFirstRun();
         GameContent.Boot();
         for (var i = 0; i < 600 && !(GlobalDataMgr.Instance.dataReady && GlobalDataMgr.gblocker is not null); i++)
         {
