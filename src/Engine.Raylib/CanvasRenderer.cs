@@ -41,11 +41,13 @@ internal sealed class CanvasRenderer
     public int GraphicsDrawn { get; private set; }
 
     private float _windowScale = 1f;
+    private Letterbox _box;
 
-    /// <summary>Starts a frame shown at the given window pixels per reference pixel.</summary>
-    public void BeginFrame(float windowScale)
+    /// <summary>Starts a frame shown in the given letterbox of the window.</summary>
+    public void BeginFrame(Letterbox box)
     {
-        _windowScale = windowScale;
+        _box = box;
+        _windowScale = box.Scale;
         GraphicsDrawn = 0;
         CanvasRegistry.LayOut();
         CanvasRegistry.GetDrawOrder(_canvases);
@@ -134,20 +136,28 @@ internal sealed class CanvasRenderer
         _graphics.Clear();
     }
 
-    /// <summary>Clips what follows to a reference-screen rectangle (y up), or stops clipping.</summary>
-    private static void Scissor(RectF? clip)
+    /// <summary>
+    /// Clips what follows to a reference-screen rectangle (y up), or back to the letterbox alone.
+    /// The scissor works in window pixels, so the rectangle goes through the letterbox and stays
+    /// inside it: clipping a widget must never let it spill onto the bars.
+    /// </summary>
+    private void Scissor(RectF? clip)
     {
+        var boxX0 = (int)_box.OffsetX;
+        var boxY0 = (int)_box.OffsetY;
+        var boxX1 = boxX0 + (int)MathF.Round(_box.Width);
+        var boxY1 = boxY0 + (int)MathF.Round(_box.Height);
         if (clip is not { } r)
         {
-            RL.EndScissorMode();
+            RL.BeginScissorMode(boxX0, boxY0, boxX1 - boxX0, boxY1 - boxY0);
             return;
         }
 
-        // Target pixels run down from the top; whole pixels that cover the rectangle.
-        var x0 = (int)MathF.Floor(r.x);
-        var x1 = (int)MathF.Ceiling(r.xMax);
-        var top = (int)MathF.Floor(Camera.ReferenceHeight - r.yMax);
-        var bottom = (int)MathF.Ceiling(Camera.ReferenceHeight - r.y);
+        // Window pixels run down from the top; whole pixels that cover the rectangle.
+        var x0 = Math.Max(boxX0, (int)MathF.Floor(_box.OffsetX + (r.x * _box.Scale)));
+        var x1 = Math.Min(boxX1, (int)MathF.Ceiling(_box.OffsetX + (r.xMax * _box.Scale)));
+        var top = Math.Max(boxY0, (int)MathF.Floor(_box.OffsetY + ((Camera.ReferenceHeight - r.yMax) * _box.Scale)));
+        var bottom = Math.Min(boxY1, (int)MathF.Ceiling(_box.OffsetY + ((Camera.ReferenceHeight - r.y) * _box.Scale)));
         RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 

@@ -150,6 +150,7 @@ public class BattleStateTests
         mgr.RefreshPlayerData(0, 3);
         Assert.Equal(1120, mgr.CartJson.Player!.Gold);
         Assert.Equal(7, mgr.CartJson.Player.DebrisCount[2]);
-        Assert.Contains("\"DebrisCount\":{\"2\":7}", PlayerPrefs.GetString("CartJson"), StringComparison.Ordinal);
+        // Car 1's entry comes from the fleet page, which makes sure both cars have one.
+        Assert.Contains("\"DebrisCount\":{\"1\":0,\"2\":7}", PlayerPrefs.GetString("CartJson"), StringComparison.Ordinal);
     }
 }

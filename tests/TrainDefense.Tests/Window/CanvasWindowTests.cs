@@ -203,8 +203,10 @@ public sealed class CanvasWindowTests : IDisposable
         image.AssertColor(Red, Screen(540, 1050), "row 6 at the viewport's bottom");
         image.AssertColor(Background, Screen(540, 1450), "row 2, scrolled out above");
         image.AssertColor(Background, Screen(540, 950), "row 7, scrolled out below");
-        Assert.True(image.Count(White, Screen(390, 700), Screen(690, 300)) > 300, "wrapped text inside its box");
-        Assert.Equal(0, image.Count(White, Screen(700, 700), Screen(1060, 300)));
+        // Glyph pixels: at this size most of a stroke is its smoothed edge, so light rather than pure white.
+        var inside = image.Count(White, Screen(390, 700), Screen(690, 300), tolerance: 96);
+        Assert.True(inside > 300, "wrapped text inside its box: " + inside);
+        Assert.Equal(0, image.Count(White, Screen(700, 700), Screen(1060, 300), tolerance: 96));
         image.AssertColor(Green, Screen(390, 230), "tiled: the texture's top right first");
         image.AssertColor(Yellow, Screen(390, 90), "tiled: its bottom right below");
         image.AssertColor(Red, Screen(690, 230), "tiled: the next tile's top left after it");
