@@ -14,14 +14,14 @@ internal static class NoticeUi
 
         // Over everything and catching the pointer: with no data there is nothing the menu could do.
         var data = Ui.Fill(canvas, "DataNotice");
-        Ui.Image(data, Color.FromHex("#14181F").WithAlpha(0.96f), raycastTarget: true);
+        Ui.Image(data, Color.FromHex("#14181F"), raycastTarget: true);
         Ui.Label(Ui.Rect(data, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 80)), "Cannot start", 56, TextAnchor.MiddleCenter, Ui.Accent);
         notice.dataPanel = data.gameObject;
         notice.dataText = Ui.Label(Ui.Rect(data, "Message", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(940, 480)), "", 34);
 
-        var save = Ui.Rect(canvas, "SaveNotice", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(1000, 110));
+        var save = Ui.Rect(canvas, "SaveNotice", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1000, 150));
         Ui.Image(save, Color.FromHex("#6B1F1F").WithAlpha(0.9f));
         notice.savePanel = save.gameObject;
-        notice.saveText = Ui.Label(Ui.Rect(save, "Message", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 100)), "", 26);
+        notice.saveText = Ui.Label(Ui.Rect(save, "Message", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 140)), "", 30);
     }
 }

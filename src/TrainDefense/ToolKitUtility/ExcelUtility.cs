@@ -54,10 +54,23 @@ public static class ExcelUtility
     public static async Task<List<string[]>> GetExcelAllContent(string excelName)
     {
         var bytes = await ReadExcelFile(excelName) ?? throw new InvalidOperationException("Workbook \"" + excelName + "\" could not be read.");
-        return ReadRows(bytes);
+        string[] header;
+        List<string[]> rows;
+        try
+        {
+            (header, rows) = ReadRows(bytes);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Zero bytes, garbage, no sheet, an empty sheet: whatever the reader says, say which workbook.
+            throw new InvalidDataException("Workbook \"" + excelName + "\" cannot be read as a workbook: " + e.Message, e);
+        }
+
+        UnitFactory.ClassFactory.CheckWorkbook(excelName, header, rows);
+        return rows;
     }
 
-    private static List<string[]> ReadRows(byte[] bytes)
+    private static (string[] Header, List<string[]> Rows) ReadRows(byte[] bytes)
     {
         // The records parse these texts with "." decimals. The reader formats invariantly at this version;
         // pinning the culture keeps it so should a later one follow the thread's culture.
@@ -77,6 +90,12 @@ public static class ExcelUtility
                 throw new InvalidOperationException("The first worksheet \"" + sheet.Name + "\" has no used cells.");
             }
 
+            var header = new string[lastColumn.Value];
+            for (var c = 1; c <= lastColumn.Value; c++)
+            {
+                header[c - 1] = sheet.Cell(1, c).GetFormattedString();
+            }
+
             var rows = new List<string[]>(Math.Max(0, lastRow.Value - 1));
             for (var r = 2; r <= lastRow.Value; r++)
             {
@@ -89,7 +108,7 @@ public static class ExcelUtility
                 rows.Add(row);
             }
 
-            return rows;
+            return (header, rows);
         }
         finally
         {

@@ -36,7 +36,7 @@ public class GameNotice : Behaviour
             dataPanel?.SetActive(loadError is not null);
             if (dataText is not null)
             {
-                dataText.text = "The game data could not be loaded.\n\n" + loadError + "\n\nFix the workbook and start the game again.";
+                dataText.text = "The game data could not be loaded.\n\n" + Wrap(loadError ?? "", 50) + "\n\nFix the workbook and start the game again.";
             }
         }
 
@@ -47,8 +47,39 @@ public class GameNotice : Behaviour
             savePanel?.SetActive(saveProblem is not null);
             if (saveText is not null)
             {
-                saveText.text = "Progress cannot be saved: " + saveProblem + ".";
+                saveText.text = Wrap("Progress cannot be saved: " + saveProblem + ".", 62);
             }
         }
+    }
+
+    /// <summary>Breaks a text into lines of at most about <paramref name="width"/> characters, at spaces where it can.</summary>
+    internal static string Wrap(string text, int width)
+    {
+        var lines = new System.Text.StringBuilder(text.Length + 8);
+        var line = 0;
+        foreach (var word in text.Split(' '))
+        {
+            var rest = word.AsSpan();
+            while (rest.Length > 0)
+            {
+                if (line > 0 && line + 1 + Math.Min(rest.Length, width) > width)
+                {
+                    lines.Append('\n');
+                    line = 0;
+                }
+                else if (line > 0)
+                {
+                    lines.Append(' ');
+                    line++;
+                }
+
+                var take = Math.Min(rest.Length, width - line);
+                lines.Append(rest[..take]);
+                line += take;
+                rest = rest[take..];
+            }
+        }
+
+        return lines.ToString();
     }
 }
