@@ -10,20 +10,39 @@ namespace TrainDefense.Bench;
 /// <summary>
 /// Start-up, headless: from process start to the data being ready, for a first start (the save is
 /// made) and for a start on an existing save, then the same boots again warm.
-/// Usage: dotnet run -c Release --project bench/TrainDefense.Bench [-- startup [runs] | -- battle]
+/// Usage: dotnet run -c Release --project bench/TrainDefense.Bench --
+///   [startup [runs]] | battle [rounds [warm measured [workload]]] | allocs [crowd [frames]] | window [crowd [rounds [frames [screenshot.png]]]]
+/// (the window mode needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" ...)
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        int Arg(int i, int fallback) =>
+            args.Length > i && int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
         if (args.Length > 0 && args[0] == "battle")
         {
             Log.ConsoleEnabled = false;
-            BattleBench.Run();
+            BattleBench.Run(rounds: Arg(1, 5), warmFrames: Arg(2, 240), frames: Arg(3, 240), only: args.Length > 4 ? args[4] : null);
             return 0;
         }
 
-        var runs = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var r) ? r : 20;
+        if (args.Length > 0 && args[0] == "allocs")
+        {
+            Log.ConsoleEnabled = false;
+            BattleBench.TraceAllocations(crowd: Arg(1, 1000), frames: Arg(2, 6000));
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "window")
+        {
+            Log.ConsoleEnabled = false;
+            WindowBench.Run(crowd: Arg(1, 250), rounds: Arg(2, 5), frames: Arg(3, 120), screenshot: args.Length > 4 ? args[4] : null);
+            return 0;
+        }
+
+        var runs = Arg(1, 20);
         Log.ConsoleEnabled = false;
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var folder = Directory.CreateTempSubdirectory("traindefense-bench-").FullName;

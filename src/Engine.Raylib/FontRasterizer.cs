@@ -1,3 +1,4 @@
+using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -8,7 +9,7 @@ namespace Engine.Raylib;
 /// DejaVu Sans when the system has it, Raylib's built-in font otherwise. Loaded large once, so
 /// smaller text is a clean downscale of it.
 /// </summary>
-internal sealed class FontRasterizer : ITextRasterizer, IDisposable
+internal sealed class FontRasterizer : ITextRasterizer, IFontMetrics, IDisposable
 {
     private const int LoadSize = 96;
 
@@ -25,6 +26,7 @@ internal sealed class FontRasterizer : ITextRasterizer, IDisposable
     private readonly Font _font;
     private readonly bool _owned;
     private readonly Font _drawFont;
+    private readonly Font _largeFont;
     private readonly float[] _latinAdvances = new float[256];
 
     public FontRasterizer()
@@ -40,6 +42,7 @@ internal sealed class FontRasterizer : ITextRasterizer, IDisposable
                 _owned = true;
                 Path = path;
                 _drawFont = WithDrawingAtlas(font);
+                _largeFont = WithLargeAtlas(_drawFont);
                 FillAdvances();
                 return;
             }
@@ -47,11 +50,21 @@ internal sealed class FontRasterizer : ITextRasterizer, IDisposable
 
         _font = RL.GetFontDefault();
         _drawFont = WithDrawingAtlas(_font);
+        _largeFont = WithLargeAtlas(_drawFont);
         FillAdvances();
     }
 
     /// <summary>The font with an atlas of its own for drawing: premultiplied like every texture, mipmapped for small sizes.</summary>
     public Font DrawFont => _drawFont;
+
+    /// <summary>
+    /// The same glyphs unblended across mip levels, for text shown at least half as large as the
+    /// atlas holds it: there plain filtering is sharp, where blending in the next level would blur.
+    /// </summary>
+    public Font LargeFont => _largeFont;
+
+    /// <summary>Window pixels of a glyph from which <see cref="LargeFont"/> draws it.</summary>
+    public float LargeFrom => _drawFont.BaseSize * 0.5f;
 
     /// <summary>The gap between glyphs at a size.</summary>
     public float Spacing(float size) => _owned ? 0f : size / 10f;
@@ -113,9 +126,28 @@ internal sealed class FontRasterizer : ITextRasterizer, IDisposable
     public void Dispose()
     {
         RL.UnloadTexture(_drawFont.Texture);
+        RL.UnloadTexture(_largeFont.Texture);
         if (_owned)
         {
             RL.UnloadFont(_font);
+        }
+    }
+
+    private static Font WithLargeAtlas(Font drawing)
+    {
+        var image = RL.LoadImageFromTexture(drawing.Texture);
+        try
+        {
+            var texture = RL.LoadTextureFromImage(image);
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
+            var large = drawing;
+            large.Texture = texture;
+            return large;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
         }
     }
 

@@ -9,9 +9,38 @@ namespace Engine.Raylib;
 /// <summary>Textured and flat quads into the current batch, in render-target pixels, with premultiplied tints.</summary>
 internal static class Quads
 {
+    private static uint _bound;
+
+    /// <summary>A white texel in the art's atlas; flat shapes sample it so they batch with sprites.</summary>
+    public static AtlasRegion White { get; set; }
+
+    /// <summary>Texture changes since <see cref="BeginFrame"/>: each one ends a batch, so it is the draw calls' count.</summary>
+    public static int TextureSwitches { get; private set; }
+
+    public static void BeginFrame()
+    {
+        TextureSwitches = 0;
+        _bound = 0;
+    }
+
+    /// <summary>Told of every texture the next vertices sample, so switches are counted where Raylib makes them.</summary>
+    public static void Use(uint texture)
+    {
+        if (texture != _bound)
+        {
+            _bound = texture;
+            TextureSwitches++;
+        }
+    }
+
+    /// <summary>A quad whose texture coordinates are the picture's own, mapped into the region holding it.</summary>
+    public static void Draw(in SpriteQuad q, in AtlasRegion region, Color tint) =>
+        Draw(q with { U0 = region.U(q.U0), V0 = region.V(q.V0), U1 = region.U(q.U1), V1 = region.V(q.V1) }, region.Id, tint);
+
     public static void Draw(in SpriteQuad q, uint texture, Color tint)
     {
         Rlgl.CheckRenderBatchLimit(4);
+        Use(texture);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -46,13 +75,16 @@ internal static class Quads
         }
 
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var white = White;
+        var texture = white.Id != 0 ? white.Id : Rlgl.GetTextureIdDefault();
+        Use(texture);
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
-        FlatVertex(a, ca);
-        FlatVertex(b, cb);
-        FlatVertex(c, cc);
-        FlatVertex(d, cd);
+        FlatVertex(a, ca, white);
+        FlatVertex(b, cb, white);
+        FlatVertex(c, cc, white);
+        FlatVertex(d, cd, white);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -80,10 +112,10 @@ internal static class Quads
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static void FlatVertex(Vector2 p, Color c)
+    private static void FlatVertex(Vector2 p, Color c, in AtlasRegion white)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.TexCoord2f(white.U0, white.V0);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 }

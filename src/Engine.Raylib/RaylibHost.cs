@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Timing;
+using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -40,6 +41,9 @@ public sealed class RaylibHost : IDisposable
             _textures = new TextureCache(_font);
             _world = new WorldRenderer(_textures, _font);
             EngineRuntime.Boot(new SystemClock(), options.Engine);
+
+            // Labels wrap and align by the glyphs this window draws.
+            FontMetrics.current = _font;
         }
         catch
         {
@@ -62,6 +66,12 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Lines drawn in the last rendered frame.</summary>
     public int LinesDrawn => _world.LinesDrawn;
+
+    /// <summary>Texture changes (each a separate draw call) in the last rendered frame.</summary>
+    public int TextureSwitches => _world.TextureSwitches;
+
+    /// <summary>Textures the painted art lives in on the GPU.</summary>
+    public int GpuTextures => _textures.GpuTextureCount;
 
     /// <summary>Interface widgets drawn in the last rendered frame.</summary>
     public int GraphicsDrawn => _world.GraphicsDrawn;
@@ -164,7 +174,7 @@ public sealed class RaylibHost : IDisposable
     {
         var box = Letterbox;
         var screen = box.WindowToScreen(RL.GetMousePosition());
-        Pointer.Report(
+        Pointer.ReportDevice(
             screen,
             RL.IsMouseButtonDown(MouseButton.Left),
             RL.IsMouseButtonPressed(MouseButton.Left),
@@ -174,10 +184,9 @@ public sealed class RaylibHost : IDisposable
 
     private void Render(string? screenshotPath)
     {
-        _world.DrawReferenceScreen();
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
-        _world.Present(Letterbox);
+        _world.Draw(Letterbox);
         if (screenshotPath is not null)
         {
             // Read before the buffers swap: what the back buffer holds afterwards is undefined.

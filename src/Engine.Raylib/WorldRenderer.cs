@@ -9,11 +9,13 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws a frame into a render target the size of the reference screen, then scales that into the
-/// window's letterbox. Cameras draw in depth order: each clears (unless its background is clear),
-/// draws its layers' sprites and lines sorted together, then the canvases seen through it; the
-/// overlay canvases come last. Everything is blended with premultiplied alpha, so the target's own
-/// alpha stays right where things overlap and the picture does not darken when shown.
+/// Draws a frame straight into the window's letterbox: everything is laid out in reference-screen
+/// pixels and scaled to the window by one transform, clipped to the letterbox, so the window's own
+/// pixels are filled once and no full-size off-screen picture is made and shrunk every frame.
+/// Cameras draw in depth order: each clears (unless its background is clear), draws its layers'
+/// sprites and lines sorted together, then the canvases seen through it; the overlay canvases come
+/// last. Everything is blended with premultiplied alpha onto the black window, so the picture is
+/// the same as composing it apart and showing it.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -21,7 +23,6 @@ internal sealed class WorldRenderer : IDisposable
     private readonly CanvasRenderer _canvases;
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
-    private readonly RenderTexture2D _target;
     private Vector2[] _linePoints = new Vector2[16];
     private Vector2[] _lineLeft = new Vector2[16];
     private Vector2[] _lineRight = new Vector2[16];
@@ -30,9 +31,6 @@ internal sealed class WorldRenderer : IDisposable
     {
         _textures = textures;
         _canvases = new CanvasRenderer(textures, font);
-        _target = RL.LoadRenderTexture(Camera.ReferenceWidth, Camera.ReferenceHeight);
-        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        RL.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
     }
 
     /// <summary>Sprites drawn in the last frame, over all cameras.</summary>
@@ -41,18 +39,32 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Lines drawn in the last frame, over all cameras.</summary>
     public int LinesDrawn { get; private set; }
 
+    /// <summary>Texture changes in the last frame, each a separate draw call.</summary>
+    public int TextureSwitches => Quads.TextureSwitches;
+
     /// <summary>Interface widgets drawn in the last frame.</summary>
     public int GraphicsDrawn => _canvases.GraphicsDrawn;
 
-    public void DrawReferenceScreen()
+    /// <summary>The frame into the letterbox of the window; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Letterbox box)
     {
         SpritesDrawn = 0;
         LinesDrawn = 0;
-        RL.BeginTextureMode(_target);
+        Quads.BeginFrame();
+        if (box.Scale <= 0f)
+        {
+            return;
+        }
+
+        // Whole pixels inward, so a camera's clear never spills onto the bars.
+        RL.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.OffsetX, box.OffsetY, 0f);
+        Rlgl.Scalef(box.Scale, box.Scale, 1f);
         RL.ClearBackground(Color.Black);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         CamerasByDepth();
-        _canvases.BeginFrame();
+        _canvases.BeginFrame(box);
         if (_cameras.Count > 0)
         {
             RenderRegistry.SortRenderers(_renderers);
@@ -93,19 +105,14 @@ internal sealed class WorldRenderer : IDisposable
         _canvases.DrawOverlays();
         _renderers.Clear();
         RL.EndBlendMode();
-        RL.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        RL.EndScissorMode();
     }
 
-    public void Present(Letterbox box)
+    public void Dispose()
     {
-        var source = new Rectangle(0, 0, Camera.ReferenceWidth, -Camera.ReferenceHeight);
-        var dest = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
-        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        RL.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
-        RL.EndBlendMode();
     }
-
-    public void Dispose() => RL.UnloadRenderTexture(_target);
 
     private void CamerasByDepth()
     {
@@ -135,7 +142,7 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         var texture = _textures.Get(renderer.sprite!.texture);
-        Quads.Draw(q, texture.Id, Quads.Premultiplied(renderer.color));
+        Quads.Draw(q, texture, Quads.Premultiplied(renderer.color));
         SpritesDrawn++;
     }
 

@@ -66,7 +66,18 @@ public sealed class GameObject : EngineObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are numbered 0 to 31.");
             }
 
+            if (value == _layer)
+            {
+                return;
+            }
+
             _layer = value;
+
+            // The broad phase keeps shapes apart by layer: a shape here must move with it.
+            if (transform._shapeCount > 0)
+            {
+                Physics2D.PhysicsWorld.TransformMoved(transform);
+            }
         }
     }
 

@@ -50,6 +50,12 @@ public class Transform : Component
         get => _localPosition;
         set
         {
+            // An unchanged pose tells nobody: physics would otherwise refresh a shape that stood still.
+            if (value == _localPosition)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -60,7 +66,13 @@ public class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == _localRotation)
+            {
+                return;
+            }
+
+            _localRotation = normalized;
             MarkDirty();
         }
     }
@@ -70,6 +82,11 @@ public class Transform : Component
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -241,6 +258,7 @@ public class Transform : Component
 
         SetSceneRecursive(newScene);
         MarkDirty();
+        Physics2D.PhysicsWorld.HierarchyChanged(this);
 
         if (worldPositionStays)
         {

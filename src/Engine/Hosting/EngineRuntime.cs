@@ -49,6 +49,8 @@ public static class EngineRuntime
         RenderRegistry.Reset();
         CanvasRegistry.Reset();
         UiInput.Reset();
+        LayoutRebuilder.Reset();
+        FontMetrics.Reset();
         Layers.Reset();
         PhysicsWorld.Reset();
         Pointer.Reset();

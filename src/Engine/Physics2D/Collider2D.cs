@@ -20,6 +20,7 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal int _stamp;
     [NonSerialized] internal int _pairCount;
     [NonSerialized] internal Rigidbody2D? _body;
+    [NonSerialized] internal bool _bodyStale = true;
     [NonSerialized] internal GridState _grid;
 
     // The world form: a circle, or an outline of points.
@@ -106,7 +107,14 @@ public abstract class Collider2D : Behaviour
     internal void RebuildWorldForm()
     {
         BuildWorldForm(transform.LocalToWorld);
-        _body = FindBody();
+
+        // Which body holds the shape changes only with bodies enabled or disabled and with parents
+        // changed, and each of those marks it; a move alone keeps the body.
+        if (_bodyStale || _index < 0)
+        {
+            _bodyStale = _index < 0;
+            _body = FindBody();
+        }
     }
 
     internal Rigidbody2D? FindBody()
@@ -212,6 +220,7 @@ public abstract class Collider2D : Behaviour
     {
         public bool Placed;
         public bool Oversized;
+        public int Layer;
         public int MinX;
         public int MinY;
         public int MaxX;

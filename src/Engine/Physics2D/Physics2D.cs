@@ -114,11 +114,15 @@ public static class Physics2D
         var stamp = ++_stamp;
         var count = 0;
         var grid = PhysicsWorld.Grid;
-        if (grid.Bucket(grid.Cell(point.X), grid.Cell(point.Y)) is { } bucket)
+        int x = grid.Cell(point.X), y = grid.Cell(point.Y);
+        for (var layers = layerMask & grid.OccupiedLayers; layers != 0; layers &= layers - 1)
         {
-            foreach (var shape in bucket)
+            if (grid.Bucket(x, y, BitOperations.TrailingZeroCount(layers)) is { } bucket)
             {
-                TestPoint(shape, point, results, ref count, layerMask, stamp);
+                foreach (var shape in bucket)
+                {
+                    TestPoint(shape, point, results, ref count, layerMask, stamp);
+                }
             }
         }
 
@@ -171,11 +175,14 @@ public static class Physics2D
         {
             for (var x = minX; x <= maxX; x++)
             {
-                if (grid.Bucket(x, y) is { } bucket)
+                for (var layers = layerMask & grid.OccupiedLayers; layers != 0; layers &= layers - 1)
                 {
-                    foreach (var shape in bucket)
+                    if (grid.Bucket(x, y, BitOperations.TrailingZeroCount(layers)) is { } bucket)
                     {
-                        TestCircle(shape, center, radius, area, results, ref count, layerMask, stamp);
+                        foreach (var shape in bucket)
+                        {
+                            TestCircle(shape, center, radius, area, results, ref count, layerMask, stamp);
+                        }
                     }
                 }
             }
@@ -190,6 +197,8 @@ public static class Physics2D
     }
 
     internal static bool LayersCollide(int layer1, int layer2) => (CollisionMasks[layer1] & (1 << layer2)) != 0;
+
+    internal static int CollisionMask(int layer) => CollisionMasks[layer];
 
     internal static void ResetSettings()
     {

@@ -75,6 +75,7 @@ internal static class PhysicsWorld
         ShapeList.Add(shape);
         ShapeCount++;
         shape.transform._shapeCount++;
+        shape._bodyStale = true;
         Queue(shape);
     }
 
@@ -129,18 +130,14 @@ internal static class PhysicsWorld
         }
     }
 
-    /// <summary>Told by a transform carrying registered shapes that its world pose is about to change.</summary>
-    public static void TransformMoved(Transform transform)
-    {
-        var components = transform.gameObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Collider2D shape)
-            {
-                Queue(shape);
-            }
-        }
-    }
+    /// <summary>Told by a transform carrying registered shapes that its world pose (or its layer) is about to change.</summary>
+    public static void TransformMoved(Transform transform) => QueueShapesOn(transform, bodyStale: false);
+
+    /// <summary>
+    /// Told by a transform that it moved to another parent: the shapes under it may belong to
+    /// another body now. Their body is looked up again only then, not on every move.
+    /// </summary>
+    public static void HierarchyChanged(Transform transform) => QueueShapesUnder(transform);
 
     /// <summary>Brings one shape up to date, for reads between steps.</summary>
     public static void EnsureCurrent(Collider2D shape)
@@ -233,9 +230,22 @@ internal static class PhysicsWorld
         _extentMax = Vector2.Max(_extentMax, b.max);
     }
 
+    private static void QueueShapesOn(Transform transform, bool bodyStale)
+    {
+        var components = transform.gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D shape)
+            {
+                shape._bodyStale |= bodyStale;
+                Queue(shape);
+            }
+        }
+    }
+
     private static void QueueShapesUnder(Transform transform)
     {
-        TransformMoved(transform);
+        QueueShapesOn(transform, bodyStale: true);
         for (var i = 0; i < transform.childCount; i++)
         {
             QueueShapesUnder(transform.GetChild(i));

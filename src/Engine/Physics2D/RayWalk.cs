@@ -59,11 +59,14 @@ internal static class RayWalk
                 break;
             }
 
-            if (grid.Bucket(x, y) is { } bucket)
+            for (var layers = layerMask & grid.OccupiedLayers; layers != 0; layers &= layers - 1)
             {
-                foreach (var shape in bucket)
+                if (grid.Bucket(x, y, BitOperations.TrailingZeroCount(layers)) is { } bucket)
                 {
-                    query.Test(shape);
+                    foreach (var shape in bucket)
+                    {
+                        query.Test(shape);
+                    }
                 }
             }
 

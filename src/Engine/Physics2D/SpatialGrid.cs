@@ -3,14 +3,17 @@ using System.Numerics;
 namespace Engine.Physics2D;
 
 /// <summary>
-/// The broad phase: a uniform grid of square cells over the unbounded plane. Cells are hashed into
-/// a fixed set of buckets, so memory stays bounded however far shapes wander and a step allocates
-/// nothing once the buckets have grown; a bucket may hold shapes of other cells, which the exact
-/// tests weed out. A shape covering very many cells is kept aside and checked against everything.
+/// The broad phase: a uniform grid of square cells over the unbounded plane, kept apart per layer.
+/// Cells are hashed with their layer into a fixed set of buckets, so memory stays bounded however
+/// far shapes wander and a step allocates nothing once the buckets have grown; a bucket may hold
+/// shapes of other cells or layers, which the exact tests weed out. Keeping layers apart lets the
+/// pair search and the queries skip whole layers the collision matrix or a layer mask rules out,
+/// so a packed crowd on a layer that never meets itself costs nothing among itself. A shape
+/// covering very many cells is kept aside and checked against everything.
 /// </summary>
 internal sealed class SpatialGrid
 {
-    private const int BucketCount = 4096;
+    private const int BucketCount = 8192;
     private const int BucketMask = BucketCount - 1;
 
     // Past this many cells a shape is cheaper to test against everyone than to spread over the grid.
@@ -20,11 +23,15 @@ internal sealed class SpatialGrid
     private const float CellLimit = 1 << 28;
 
     private readonly List<Collider2D>?[] _buckets = new List<Collider2D>?[BucketCount];
+    private readonly int[] _perLayer = new int[32];
     private float _inverseCell;
 
     public SpatialGrid() => SetCellSize(2f);
 
     public float CellSize { get; private set; }
+
+    /// <summary>Layers with at least one shape in the grid (oversized ones included), as a mask.</summary>
+    public int OccupiedLayers { get; private set; }
 
     /// <summary>Shapes too large for the grid, in the order they were placed.</summary>
     public List<Collider2D> Oversized { get; } = [];
@@ -37,13 +44,13 @@ internal sealed class SpatialGrid
 
     public int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCell, -CellLimit, CellLimit));
 
-    public List<Collider2D>? Bucket(int x, int y) => _buckets[Hash(x, y)];
+    public List<Collider2D>? Bucket(int x, int y, int layer) => _buckets[Hash(x, y, layer)];
 
     /// <summary>Number of cells a box covers, saturating instead of overflowing.</summary>
     public long CellsCovered(Vector2 min, Vector2 max) =>
         ((long)Cell(max.X) - Cell(min.X) + 1) * ((long)Cell(max.Y) - Cell(min.Y) + 1);
 
-    /// <summary>Moves the shape to the cells its current bounds cover; nothing happens when those did not change.</summary>
+    /// <summary>Moves the shape to the cells its current bounds cover on its layer; nothing happens when those did not change.</summary>
     public void Place(Collider2D shape)
     {
         var b = shape._bounds;
@@ -51,9 +58,11 @@ internal sealed class SpatialGrid
         var minY = Cell(b.min.Y);
         var maxX = Cell(b.max.X);
         var maxY = Cell(b.max.Y);
+        var layer = shape.gameObject.layer;
         var oversized = ((long)maxX - minX + 1) * ((long)maxY - minY + 1) > MaxCellsPerShape;
         ref var g = ref shape._grid;
-        if (g.Placed && g.Oversized == oversized && (oversized || (g.MinX == minX && g.MinY == minY && g.MaxX == maxX && g.MaxY == maxY)))
+        if (g.Placed && g.Layer == layer && g.Oversized == oversized
+            && (oversized || (g.MinX == minX && g.MinY == minY && g.MaxX == maxX && g.MaxY == maxY)))
         {
             return;
         }
@@ -61,10 +70,16 @@ internal sealed class SpatialGrid
         Remove(shape);
         g.Placed = true;
         g.Oversized = oversized;
+        g.Layer = layer;
         g.MinX = minX;
         g.MinY = minY;
         g.MaxX = maxX;
         g.MaxY = maxY;
+        if (_perLayer[layer]++ == 0)
+        {
+            OccupiedLayers |= 1 << layer;
+        }
+
         if (oversized)
         {
             Oversized.Add(shape);
@@ -75,7 +90,7 @@ internal sealed class SpatialGrid
         {
             for (var x = minX; x <= maxX; x++)
             {
-                var h = Hash(x, y);
+                var h = Hash(x, y, layer);
                 var bucket = _buckets[h] ??= new List<Collider2D>(8);
 
                 // Two cells of one shape may share a bucket; one entry is enough and keeps pairs unique.
@@ -96,6 +111,11 @@ internal sealed class SpatialGrid
         }
 
         g.Placed = false;
+        if (--_perLayer[g.Layer] == 0)
+        {
+            OccupiedLayers &= ~(1 << g.Layer);
+        }
+
         if (g.Oversized)
         {
             Oversized.Remove(shape);
@@ -106,7 +126,7 @@ internal sealed class SpatialGrid
         {
             for (var x = g.MinX; x <= g.MaxX; x++)
             {
-                var bucket = _buckets[Hash(x, y)];
+                var bucket = _buckets[Hash(x, y, g.Layer)];
                 if (bucket is null)
                 {
                     continue;
@@ -146,7 +166,10 @@ internal sealed class SpatialGrid
         }
 
         Oversized.Clear();
+        Array.Clear(_perLayer);
+        OccupiedLayers = 0;
     }
 
-    private static int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & BucketMask;
+    private static int Hash(int x, int y, int layer) =>
+        (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u) ^ ((uint)layer * 83492791u)) & BucketMask;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -28,17 +29,9 @@ namespace Engine.Physics2D;
 /// </summary>
 internal static class TriggerPairs
 {
-    private static readonly Dictionary<long, int> IndexByKey = new(256);
     private static readonly List<int> Enters = new(64);
     private static readonly List<int> Stays = new(256);
     private static readonly List<Component> Receivers = new(8);
-
-    // A cached comparison: sorting through an IComparer would wrap it in a new delegate every time.
-    private static readonly Comparison<Pair> ByEnableOrder = static (x, y) =>
-    {
-        var c = x.A._sequence.CompareTo(y.A._sequence);
-        return c != 0 ? c : x.B._sequence.CompareTo(y.B._sequence);
-    };
 
     private static List<Pair> _pairs = new(256);
     private static List<Pair> _next = new(256);
@@ -56,7 +49,6 @@ internal static class TriggerPairs
 
     public static void Reset()
     {
-        IndexByKey.Clear();
         Enters.Clear();
         Stays.Clear();
         Receivers.Clear();
@@ -66,71 +58,93 @@ internal static class TriggerPairs
         _pendingExits.Clear();
     }
 
-    /// <summary>Every overlapping pair of the world as it stands, sorted, into the next set.</summary>
+    /// <summary>
+    /// Every overlapping pair of the world as it stands into the next set, already in enable order:
+    /// each pair is found from its earlier-enabled shape while the shapes are walked in enable order,
+    /// so only the few pairs of one shape need ordering among themselves. Only the layers the
+    /// collision matrix lets a shape's layer meet are looked at.
+    /// </summary>
     public static void Find(List<Collider2D?> shapes, SpatialGrid grid)
     {
         _next.Clear();
+        var oversized = grid.Oversized;
+        var occupied = grid.OccupiedLayers;
         for (var i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
-            if (s is null || !s._grid.Placed || s._grid.Oversized)
+            if (s is null || !s._grid.Placed)
             {
                 continue;
             }
 
             var g = s._grid;
+            var mask = Physics2D.CollisionMask(g.Layer) & occupied;
+            if (mask == 0)
+            {
+                continue;
+            }
+
+            if (g.Oversized)
+            {
+                // Against every later shape, which the walk meets in enable order: nothing to sort.
+                for (var k = i + 1; k < shapes.Count; k++)
+                {
+                    var t = shapes[k];
+                    if (t is not null && t._grid.Placed && (mask & (1 << t._grid.Layer)) != 0)
+                    {
+                        Consider(s, t);
+                    }
+                }
+
+                continue;
+            }
+
+            var first = _next.Count;
             for (var y = g.MinY; y <= g.MaxY; y++)
             {
                 for (var x = g.MinX; x <= g.MaxX; x++)
                 {
-                    var bucket = grid.Bucket(x, y);
-                    if (bucket is null)
+                    for (var layers = mask; layers != 0; layers &= layers - 1)
                     {
-                        continue;
-                    }
-
-                    for (var k = 0; k < bucket.Count; k++)
-                    {
-                        var t = bucket[k];
-
-                        // Each pair once: from its earlier-enabled shape, in the first cell both cover
-                        // (the bucket may also hold shapes of other cells that hash alike).
-                        if (t._sequence <= s._sequence || !t._grid.Covers(x, y)
-                            || Math.Max(g.MinX, t._grid.MinX) != x || Math.Max(g.MinY, t._grid.MinY) != y)
+                        var layer = BitOperations.TrailingZeroCount(layers);
+                        var bucket = grid.Bucket(x, y, layer);
+                        if (bucket is null)
                         {
                             continue;
                         }
 
-                        Consider(s, t);
+                        for (var k = 0; k < bucket.Count; k++)
+                        {
+                            var t = bucket[k];
+
+                            // Each pair once: from its earlier-enabled shape, in the first cell both cover
+                            // (the bucket may also hold shapes of other cells or layers that hash alike).
+                            if (t._sequence <= s._sequence || t._grid.Layer != layer || !t._grid.Covers(x, y)
+                                || Math.Max(g.MinX, t._grid.MinX) != x || Math.Max(g.MinY, t._grid.MinY) != y)
+                            {
+                                continue;
+                            }
+
+                            Consider(s, t);
+                        }
                     }
                 }
             }
-        }
 
-        var oversized = grid.Oversized;
-        for (var i = 0; i < oversized.Count; i++)
-        {
-            var o = oversized[i];
-            for (var k = 0; k < shapes.Count; k++)
+            for (var k = 0; k < oversized.Count; k++)
             {
-                var t = shapes[k];
-                if (t is null || t == o || !t._grid.Placed || (t._grid.Oversized && t._sequence < o._sequence))
+                var o = oversized[k];
+                if (o._sequence > s._sequence && (mask & (1 << o._grid.Layer)) != 0)
                 {
-                    continue;
-                }
-
-                if (o._sequence < t._sequence)
-                {
-                    Consider(o, t);
-                }
-                else
-                {
-                    Consider(t, o);
+                    Consider(s, o);
                 }
             }
-        }
 
-        _next.Sort(ByEnableOrder);
+            if (_next.Count - first > 1)
+            {
+                SortByLaterShape(CollectionsMarshal.AsSpan(_next)[first..]);
+            }
+        }
     }
 
     /// <summary>Makes the found set current and lists what entered, stayed and exited.</summary>
@@ -140,10 +154,18 @@ internal static class TriggerPairs
         Stays.Clear();
         var next = CollectionsMarshal.AsSpan(_next);
         var old = CollectionsMarshal.AsSpan(_pairs);
+
+        // Both sets are in enable order, so one walk over the two matches them up.
+        var j = 0;
         for (var i = 0; i < next.Length; i++)
         {
             ref var p = ref next[i];
-            if (IndexByKey.TryGetValue(p.Key, out var j) && old[j].Alive)
+            while (j < old.Length && Compare(old[j], p) < 0)
+            {
+                j++;
+            }
+
+            if (j < old.Length && old[j].Alive && Compare(old[j], p) == 0)
             {
                 old[j].Matched = true;
                 p.ToldA = old[j].ToldA;
@@ -161,7 +183,7 @@ internal static class TriggerPairs
 
         // Pairs ended by shapes leaving the world come first, then those that came apart.
         (_exits, _pendingExits) = (_pendingExits, _exits);
-        for (var j = 0; j < old.Length; j++)
+        for (j = 0; j < old.Length; j++)
         {
             ref var p = ref old[j];
             if (!p.Alive)
@@ -179,11 +201,6 @@ internal static class TriggerPairs
 
         (_pairs, _next) = (_next, _pairs);
         _next.Clear();
-        IndexByKey.Clear();
-        for (var i = 0; i < _pairs.Count; i++)
-        {
-            IndexByKey[_pairs[i].Key] = i;
-        }
     }
 
     public static void Dispatch()
@@ -232,7 +249,6 @@ internal static class TriggerPairs
             }
 
             p.Alive = false;
-            IndexByKey.Remove(p.Key);
             p.A._pairCount--;
             p.B._pairCount--;
             if (p.ToldA || p.ToldB)
@@ -261,8 +277,7 @@ internal static class TriggerPairs
             return;
         }
 
-        var key = ((long)Math.Min(a.InstanceId, b.InstanceId) << 32) | (uint)Math.Max(a.InstanceId, b.InstanceId);
-        _next.Add(new Pair { A = a, B = b, Key = key, Alive = true });
+        _next.Add(new Pair { A = a, B = b, Alive = true });
     }
 
     private static void Announce(int index, Message message)
@@ -359,14 +374,80 @@ internal static class TriggerPairs
         Receivers.Clear();
     }
 
+    // Enable order of pairs: by the earlier shape, then by the later one. A shape enabled again gets
+    // a new place in the order, so the same two places always mean the same two shapes in one life.
+    private static int Compare(in Pair x, in Pair y)
+    {
+        var c = x.A._sequence.CompareTo(y.A._sequence);
+        return c != 0 ? c : x.B._sequence.CompareTo(y.B._sequence);
+    }
+
     private struct Pair
     {
         public Collider2D A;
         public Collider2D B;
-        public long Key;
         public bool Alive;
         public bool Matched;
         public bool ToldA;
         public bool ToldB;
+    }
+
+    // By hand: the library's span sort wraps a comparer in a new delegate on every call. A shape has
+    // few pairs, so insertion sort; a wide trigger over a crowd may have hundreds, so a heap sort there.
+    private static void SortByLaterShape(Span<Pair> pairs)
+    {
+        if (pairs.Length <= 24)
+        {
+            for (var i = 1; i < pairs.Length; i++)
+            {
+                var p = pairs[i];
+                var j = i - 1;
+                while (j >= 0 && pairs[j].B._sequence > p.B._sequence)
+                {
+                    pairs[j + 1] = pairs[j];
+                    j--;
+                }
+
+                pairs[j + 1] = p;
+            }
+
+            return;
+        }
+
+        for (var i = (pairs.Length / 2) - 1; i >= 0; i--)
+        {
+            SiftDown(pairs, i, pairs.Length);
+        }
+
+        for (var end = pairs.Length - 1; end > 0; end--)
+        {
+            (pairs[0], pairs[end]) = (pairs[end], pairs[0]);
+            SiftDown(pairs, 0, end);
+        }
+    }
+
+    private static void SiftDown(Span<Pair> pairs, int root, int count)
+    {
+        while (true)
+        {
+            var child = (2 * root) + 1;
+            if (child >= count)
+            {
+                return;
+            }
+
+            if (child + 1 < count && pairs[child + 1].B._sequence > pairs[child].B._sequence)
+            {
+                child++;
+            }
+
+            if (pairs[root].B._sequence >= pairs[child].B._sequence)
+            {
+                return;
+            }
+
+            (pairs[root], pairs[child]) = (pairs[child], pairs[root]);
+            root = child;
+        }
     }
 }

@@ -18,6 +18,9 @@ public static class FrameLoop
 {
     private static double _fixedAccumulator;
 
+    /// <summary>Told as the frame enters each of its sections, for timing them; null in play.</summary>
+    public static IFrameProbe? Probe { get; set; }
+
     /// <summary>Gathers pointer input for the interface before anything else runs.</summary>
     public static Action? InputStep { get; set; }
 
@@ -25,16 +28,22 @@ public static class FrameLoop
     {
         _fixedAccumulator = 0;
         InputStep = null;
+        Probe = null;
     }
 
     public static void RunFrame(double unscaledDelta)
     {
         Time.BeginFrame(unscaledDelta);
 
-        // 1. Input: the pointer's reports, then the interface's presses and clicks.
+        Probe?.Enter(FrameSection.Input);
+
+        // 1. Input: the pointer's reports, then the interface's events (layouts that changed are
+        //    rebuilt first, so the pointer finds widgets where they are drawn).
         Pointer.BeginFrame();
         UiInput.Step();
         InputStep?.Invoke();
+
+        Probe?.Enter(FrameSection.FixedSteps);
 
         // 2. Fixed steps on scaled time: each runs the fixed updates, then the physics step (shapes
         //    follow their transforms, bodies move, trigger pairs are diffed and their callbacks run).
@@ -65,28 +74,67 @@ public static class FrameLoop
             _fixedAccumulator = Math.Min(_fixedAccumulator, step);
         }
 
+        Probe?.Enter(FrameSection.Update);
+
         // 3. Update.
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
 
+        Probe?.Enter(FrameSection.Routines);
+
         // 4. Routines.
         RoutineRunner.Step();
+
+        Probe?.Enter(FrameSection.Pump);
 
         // 5. Scene operations, due delays and main-thread continuations.
         SceneManager.ProcessPending();
         MainThreadContext.Installed?.Pump();
 
+        Probe?.Enter(FrameSection.Animators);
+
         // 6. Animators advance; state hooks fire at their normalised times.
         AnimatorSystem.Step();
+
+        Probe?.Enter(FrameSection.LateUpdate);
 
         // 7. Late update.
         Lifecycle.RunLateUpdates();
 
+        Probe?.Enter(FrameSection.Tweens);
+
         // 8. Tweens.
         TweenRunner.Step();
 
-        // 9. End of frame: routines waiting for it, then the objects destroyed this frame go.
+        // 9. Interface layout: layouts that changed this frame are rebuilt before the picture is drawn.
+        LayoutRebuilder.RebuildDirty();
+
+        Probe?.Enter(FrameSection.EndOfFrame);
+
+        // 10. End of frame: routines waiting for it, then the objects destroyed this frame go.
         RoutineRunner.StepEndOfFrame();
         Lifecycle.ProcessDestroyQueue();
+        Probe?.Enter(FrameSection.Done);
     }
+}
+
+/// <summary>The sections of a frame, in their order.</summary>
+public enum FrameSection
+{
+    Input,
+    FixedSteps,
+    Update,
+    Routines,
+    Pump,
+    Animators,
+    LateUpdate,
+    Tweens,
+    EndOfFrame,
+    Done,
+}
+
+/// <summary>Hears the frame enter each section; a benchmark's way to time and weigh them.</summary>
+public interface IFrameProbe
+{
+    void Enter(FrameSection section);
 }

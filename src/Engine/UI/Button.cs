@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// Clicked when the pointer goes down and comes up over it (over its own graphic or one of its
 /// children's) while nothing above takes the pointer first, and it is interactable at the release.
 /// </summary>
-public sealed class Button : Selectable
+public sealed class Button : Selectable, IPointerClickHandler
 {
     // Listeners are the run's wiring, not template state: a copy starts with none.
     [NonSerialized]
@@ -20,4 +20,6 @@ public sealed class Button : Selectable
             _onClick.Invoke();
         }
     }
+
+    public void OnPointerClick(PointerEventData eventData) => Press();
 }

@@ -5,11 +5,12 @@ using TrainDefense.UI;
 
 namespace TrainDefense.Content;
 
-/// <summary>The menu's interface: the currency bar at the top.</summary>
+/// <summary>The menu's interface: its pages and tabs, and the currency bar over them at the top.</summary>
 internal static class MenuUi
 {
     public static void Build(RectTransform menu)
     {
+        MenuPages.Build(menu);
         var bar = Ui.Rect(menu, "PlayerTop", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(700, 90));
         Ui.Image(bar, Ui.Panel);
         var top = bar.gameObject.AddComponent<PlayerTopUI>();

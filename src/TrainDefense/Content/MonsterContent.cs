@@ -21,6 +21,9 @@ internal static class MonsterContent
     /// <summary>The layer of a monster's child that carries the pictures of its status effects.</summary>
     public const int StateCarrierLayer = 13;
 
+    /// <summary>Monsters' shots: they strike only the Core, so they pair with nothing else.</summary>
+    public const int MonsterBulletLayer = 14;
+
     /// <summary>Half the view's width: the battle view is about 13.5 × 24 units around the Core.</summary>
     public const float ViewHalfWidth = 6.75f;
 
@@ -52,6 +55,13 @@ internal static class MonsterContent
         Physics2D.IgnoreLayerCollision(GameContent.MonsterLayer, GameContent.MonsterLayer);
         Physics2D.IgnoreLayerCollision(GameContent.MonsterLayer, GameContent.MonsterHitShapeLayer);
         Physics2D.IgnoreLayerCollision(GameContent.MonsterHitShapeLayer, GameContent.MonsterHitShapeLayer);
+
+        // A shot flying through a packed crowd would otherwise pair with every monster on its way.
+        Layers.Define(MonsterBulletLayer, "MonsterBullet");
+        for (var i = 0; i < 32; i++)
+        {
+            Physics2D.IgnoreLayerCollision(MonsterBulletLayer, i, i != GameContent.CoreLayer);
+        }
 
         MonsterArt.Register();
         BattleArt.Register();
@@ -176,7 +186,7 @@ internal static class MonsterContent
 
     private static GameObject BuildSpit()
     {
-        var root = new GameObject("Spit");
+        var root = new GameObject("Spit") { layer = MonsterBulletLayer };
         root.AddComponent<Rigidbody2D>();
         var shape = root.AddComponent<CircleCollider2D>();
         shape.isTrigger = true;
@@ -190,7 +200,7 @@ internal static class MonsterContent
 
     private static GameObject BuildRocket()
     {
-        var root = new GameObject("Rocket");
+        var root = new GameObject("Rocket") { layer = MonsterBulletLayer };
         root.AddComponent<Rigidbody2D>();
         var shape = root.AddComponent<CircleCollider2D>();
         shape.isTrigger = true;

@@ -59,6 +59,7 @@ internal static class Scenes
         entry.uiCamera = uiCamera;
         init.AddComponent<InitUtility>();
         init.AddComponent<QFR>();
+        new GameObject("Guidance").AddComponent<TrainDefense.UI.NewbieGuidance>();
     }
 
     private static GameObject CameraCanvas(string name, Camera camera)

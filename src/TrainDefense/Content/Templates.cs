@@ -12,6 +12,7 @@ internal static class Templates
         Resources.RegisterTemplate("UI/OverlayUI", BuildOverlay);
         TrainContent.Register();
         MonsterContent.Register();
+        ToastContent.Register();
     }
 
     private static GameObject BuildOverlay()

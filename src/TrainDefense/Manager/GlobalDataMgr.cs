@@ -49,6 +49,13 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
     public OrderedDictionary<int, FrontUp> FrontUpDic = [];
     public OrderedDictionary<int, LevelChest> LevelChestDic = [];
 
+    /// <summary>
+    /// Every row of the "Levels" workbook sorted by chapter, then section (equal pairs keep sheet
+    /// order). Read with the data, so the level progress a victory writes never depends on whether
+    /// the home page has been built; the home page shows this same list.
+    /// </summary>
+    public List<LevelsModel> LevelsModels = [];
+
     public bool dataReady => _dataReady;
 
     /// <summary>The start-up load in flight (or finished); tests and the bench await it.</summary>
@@ -63,6 +70,7 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
         ExtractableContent = [];
         Monsters = [];
         PlayerUp = [];
+        LevelsModels = [];
         batteryLiftingModels = [];
         vehicleUp = new Dictionary<VehicleGunModel, List<BatteryUpModel>>(ReferenceEqualityComparer.Instance);
         globalExcel = [];
@@ -152,6 +160,9 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
 
             gun.UpdateLv();
         }
+
+        var levels = factory.CreateRows<LevelsModel>("Levels", await ExcelUtility.GetExcelAllContent("Levels"));
+        LevelsModels = [.. levels.OrderBy(static l => l.Chapter).ThenBy(static l => l.Section)];
 
         // The front cars' formulas read the star steps in every battle, whether or not the fleet page was opened.
         await ReadTable("FrontUp", FrontUpDic, static (FrontUp f) => f.id, "读取车头升级数据:", null);

@@ -68,6 +68,35 @@ public class AllocationTests
     }
 
     [Fact]
+    public void Steady_steps_with_a_packed_crowd_round_a_trigger_allocate_nothing()
+    {
+        using var t = new TestHost(frameSeconds: 0.02);
+        t.LoadScene("A");
+
+        // A crowd that never meets itself, packed on a few cells round a trigger it presses on, as
+        // monsters stand round the Core; they jostle so pairs with the trigger form and break.
+        Physics.IgnoreLayerCollision(8, 8);
+        Box("Core", 0f, 0f, 2f, 2f, layer: 9).gameObject.AddComponent<Tally>();
+        for (var i = 0; i < 600; i++)
+        {
+            var angle = i * 0.7f;
+            var shape = Circle("Monster", MathF.Cos(angle) * (1f + (i % 7 * 0.2f)), MathF.Sin(angle) * (1f + (i % 7 * 0.2f)), 0.3f, layer: 8);
+            var body = shape.gameObject.AddComponent<Rigidbody2D>();
+            body.velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 2f;
+            shape.gameObject.AddComponent<Shuttle>().Body = body;
+        }
+
+        t.Step(160);
+        (Tally.Enters, Tally.Stays, Tally.Exits) = (0, 0, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Step(400);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Tally.Enters > 100 && Tally.Exits > 100 && Tally.Stays > 1000, $"{Tally.Enters} {Tally.Stays} {Tally.Exits}");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Queries_allocate_nothing()
     {
         using var t = new TestHost();

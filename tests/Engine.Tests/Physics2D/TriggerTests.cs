@@ -96,6 +96,48 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_shape_moved_to_another_layer_pairs_and_is_found_by_its_new_layer()
+    {
+        using var t = Host();
+        Physics.IgnoreLayerCollision(8, 9);
+        var a = Circle("A", 0f, 0f, layer: 8);
+        a.Listen();
+        var b = Circle("B", 0.5f, 0f, layer: 9);
+        b.Listen();
+        t.Step();
+        Assert.Empty(TakeHeard());
+
+        // Standing still, only its layer changes: the pair forms and queries look on the new layer.
+        b.gameObject.layer = 10;
+        Assert.Same(b, Physics.OverlapPoint(new Vector2(0.9f, 0f), 1 << 10));
+        Assert.Null(Physics.OverlapPoint(new Vector2(0.9f, 0f), 1 << 9));
+        t.Step();
+        Assert.Equal(["A.Enter(B)", "B.Enter(A)"], TakeHeard());
+
+        b.gameObject.layer = 9;
+        t.Step();
+        Assert.Equal(["A.Exit(B)", "B.Exit(A)"], TakeHeard());
+    }
+
+    [Fact]
+    public void A_shape_moved_under_another_body_belongs_to_it()
+    {
+        using var t = Host();
+        var first = new GameObject("First").AddComponent<Rigidbody2D>();
+        var second = new GameObject("Second").AddComponent<Rigidbody2D>();
+        second.transform.position = new Vector3(5f, 0f, 0f);
+        var hitbox = Shape<CircleCollider2D>("Hitbox", 0f, 0f, parent: first.transform);
+        t.Step();
+        Assert.Same(first, hitbox.attachedRigidbody);
+
+        hitbox.transform.SetParent(second.transform, worldPositionStays: false);
+        Assert.Same(second, hitbox.attachedRigidbody);
+        hitbox.transform.SetParent(null);
+        t.Step();
+        Assert.Null(hitbox.attachedRigidbody);
+    }
+
+    [Fact]
     public void Messages_reach_the_shape_object_then_the_object_of_its_body()
     {
         using var t = Host();

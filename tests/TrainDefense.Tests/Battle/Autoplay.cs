@@ -5,6 +5,7 @@ using TrainDefense.Structure.BatteryLifting;
 using TrainDefense.Structure.VehicleGun;
 using TrainDefense.ToolKitUtility;
 using TrainDefense.UI;
+using TrainDefense.UnitFactory;
 
 namespace TrainDefense.Tests.Battle;
 
@@ -31,6 +32,9 @@ public sealed class Autoplay : IDisposable
 
     public GameOverEvent? Result { get; private set; }
 
+    /// <summary>When set, asked which card to take among those on offer; null keeps the usual choice.</summary>
+    public Func<IReadOnlyList<BaseClass>, int>? Choose { get; set; }
+
     /// <summary>Chooses the level and the front car and launches the battle as the car page does.</summary>
     public static void Launch(int levelId, int carId)
     {
@@ -52,6 +56,19 @@ public sealed class Autoplay : IDisposable
         Choices++;
         var mgr = GlobalDataMgr.Instance;
         var cars = mgr.TrailModel?.TrainLength ?? 0;
+        if (Choose is not null && mgr.ExtractableContent.Count > 0)
+        {
+            // Every entry of the draw pool is on offer.
+            var offered = mgr.ExtractableContent.Where(c => _pickGuns || c is not VehicleGunModel).ToList();
+            var chosen = offered.Count > 0 ? Choose(offered) : -1;
+            if (chosen >= 0 && chosen < offered.Count)
+            {
+                Take(offered[chosen], mgr.VehicleGunModels.Count < cars);
+            }
+
+            return;
+        }
+
         if (_pickGuns && mgr.VehicleGunModels.Count < cars
             && mgr.ExtractableContent.OfType<VehicleGunModel>().FirstOrDefault(g => mgr.VehicleGunModels.All(m => m.ID != g.ID)) is { } gun)
         {
@@ -62,6 +79,23 @@ public sealed class Autoplay : IDisposable
         }
 
         if (mgr.ExtractableContent.OfType<BatteryLiftingModel>().FirstOrDefault() is { } card)
+        {
+            CardsPicked++;
+            EventCenter.TriggerEvent(new NotSelectedEvent(card));
+            mgr.SetBatteryLiftingModels(card);
+        }
+    }
+
+    private void Take(BaseClass record, bool carFree)
+    {
+        var mgr = GlobalDataMgr.Instance;
+        if (record is VehicleGunModel gun && carFree)
+        {
+            GunsPicked++;
+            EventCenter.TriggerEvent(new NotSelectedEvent(gun));
+            mgr.SetGlobalVehicleGunModels(gun);
+        }
+        else if (record is BatteryLiftingModel card)
         {
             CardsPicked++;
             EventCenter.TriggerEvent(new NotSelectedEvent(card));

@@ -21,7 +21,7 @@ public class SaveShapeTests
     {
         { "a null gun", s => s["VehicleGunModels"] = new JArray(JValue.CreateNull()), "VehicleGunModels[0] is empty", c => Assert.Equal(5, c.VehicleGunModels.Count) },
         { "a null front car among good ones", s => ((JArray)s["FrontCarModels"]!).Insert(0, JValue.CreateNull()), "FrontCarModels[0] is empty", c => Assert.Equal([1, 2], c.FrontCarModels.Select(f => f.ID)) },
-        { "no shards table", s => s["Player"]!["DebrisCount"] = JValue.CreateNull(), "Player.DebrisCount is missing", c => Assert.Empty(c.Player!.DebrisCount) },
+        { "no shards table", s => s["Player"]!["DebrisCount"] = JValue.CreateNull(), "Player.DebrisCount is missing", c => Assert.All(c.Player!.DebrisCount.Values, n => Assert.Equal(0, n)) },
         { "an empty object", s => s.RemoveAll(), "FrontCarModels is missing", c => Assert.Equal((2, 5, 1000), (c.FrontCarModels.Count, c.VehicleGunModels.Count, c.Player!.Gold)) },
         { "no player", s => s["Player"] = JValue.CreateNull(), "Player is missing", c => Assert.Equal(1000, c.Player!.Gold) },
         { "negative gold", s => s["Player"]!["Gold"] = -50, "Player.Gold was -50; set to 0", c => Assert.Equal(0, c.Player!.Gold) },

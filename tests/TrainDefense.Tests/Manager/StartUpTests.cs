@@ -35,7 +35,8 @@ public class StartUpTests
         again.BootGame();
         var loaded = GlobalDataMgr.Instance.CartJson;
         Assert.True(loaded.isCache, string.Join("\n", again.Logs.Messages(LogLevel.Error)));
-        Assert.Equal(firstSave, PlayerPrefs.GetString("CartJson"));
+        // The fleet page's wake saves again; the only change is the mark that this copy was read from the store.
+        Assert.Equal(firstSave.Replace("{\"isCache\":false,", "{\"isCache\":true,", StringComparison.Ordinal), PlayerPrefs.GetString("CartJson"));
         Assert.Equal([101, 102, 103, 104, 105], loaded.VehicleGunModels.Select(g => g.ID));
         Assert.Equal(1000, loaded.Player!.Gold);
         Assert.Empty(again.Logs.Messages(LogLevel.Error));
@@ -108,6 +109,7 @@ public class StartUpTests
         ExcelUtility.StreamingAssetsPath = copy;
         try
         {
+            GameTestHost.SkipFirstRun();
             TrainDefense.Content.GameContent.Boot();
             t.Step(3);
         }

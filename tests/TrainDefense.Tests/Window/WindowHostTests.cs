@@ -111,6 +111,52 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
+    public void Sprites_of_many_textures_draw_in_one_batch_without_their_neighbours_showing()
+    {
+        // Small pictures of alternating colours lie side by side in the atlas; drawn large, their
+        // edges are where a neighbour would bleed in.
+        Color[] colours = [Red, Green, Blue, Yellow];
+        string shot;
+        int switches;
+        using (var host = Open())
+        {
+            SceneManager.Register("Tiles", _ =>
+            {
+                var camera = new GameObject("Camera").AddComponent<Camera>();
+                camera.orthographicSize = OrthographicSize;
+                camera.backgroundColor = Background;
+                camera.transform.position = new Vector3(0f, 0f, -10f);
+                for (var i = 0; i < 24; i++)
+                {
+                    var colour = colours[i % colours.Length];
+                    Resources.RegisterTexture("Test/Tile" + i, 8, 8, p => p.Clear(colour), pixelsPerUnit: 8f);
+                    var tile = Sprite("Tile " + i, "Test/Tile" + i, new Vector3(-2f + (i % 5), 3.5f - (i / 5 * 1.5f), 0f));
+                    tile.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
+                }
+            });
+            SceneManager.LoadSceneAsync("Tiles");
+            host.RunFrames(3);
+            Assert.Equal(24, host.SpritesDrawn);
+            switches = host.TextureSwitches;
+            shot = Path.Combine(_folder, "tiles.png");
+            host.TakeScreenshot(shot);
+        }
+
+        Assert.True(switches <= 2, "texture switches in a frame of 24 textures: " + switches);
+        using var image = new Screenshot(shot);
+        for (var i = 0; i < 24; i++)
+        {
+            var at = new Vector2(-2f + (i % 5), 3.5f - (i / 5 * 1.5f));
+            var inside = 0.45f - 0.03f;
+            var colour = colours[i % colours.Length];
+            image.AssertColor(colour, World(at.X - inside, at.Y), "tile " + i + ", at its left edge");
+            image.AssertColor(colour, World(at.X + inside, at.Y), "tile " + i + ", at its right edge");
+            image.AssertColor(colour, World(at.X, at.Y + inside), "tile " + i + ", at its top edge");
+            image.AssertColor(colour, World(at.X, at.Y - inside), "tile " + i + ", at its bottom edge");
+        }
+    }
+
+    [WindowFact]
     public void Mouse_is_the_pointer_in_reference_pixels()
     {
         using var host = Open();
@@ -136,6 +182,7 @@ public sealed class WindowHostTests : IDisposable
         string shot;
         using (var host = Open(width: 540))
         {
+            GameTestHost.SkipFirstRun();
             GameContent.Boot();
             host.RunFrames(10);
             Assert.True(TrainDefense.Manager.GlobalDataMgr.Instance.dataReady);

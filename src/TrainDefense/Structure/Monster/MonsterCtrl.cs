@@ -338,7 +338,9 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
 
     private void Walk(MonsterModel record, float dt)
     {
-        transform.localRotation = transform.localPosition.X > 0 ? FacingLeft : Quaternion.Identity;
+        // The facing and the step are written together at the end, once, and only where they change:
+        // every write tells physics the body moved.
+        var facing = transform.localPosition.X > 0 ? FacingLeft : Quaternion.Identity;
         var pos = transform.position;
         var core = GlobalDataMgr.Instance.GuardingCore;
         if (core.IsAlive())
@@ -346,6 +348,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
             var c = core!.position;
             if (_coreContacts > 0 || (Vector3.Distance(c, pos) < MeleeReach && InsideCore(pos)))
             {
+                transform.localRotation = facing;
                 record.ChangeState(MonsterState.Attack);
                 return;
             }
@@ -358,6 +361,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
             var reach = record.AttackDistance * record.AttackDistance;
             if (record.MeleeRanged == 1 && Vector3.DistanceSquared(c, pos) <= reach)
             {
+                transform.localRotation = facing;
                 record.ChangeState(MonsterState.Attack);
                 return;
             }
@@ -367,6 +371,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
         var step = record.Speed * dt;
         var left = to.Length();
         var next = left <= step ? tarPoint : pos + (to / left * step);
+        transform.localRotation = facing;
         transform.position = new Vector3(next.X, next.Y, 0f);
     }
 

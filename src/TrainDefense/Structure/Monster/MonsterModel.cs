@@ -19,7 +19,8 @@ using Animator = Engine.Animation.Animator;
 /// </summary>
 public class MonsterModel : BaseClass
 {
-    private Queue<(float Value, bool IsCritical, Action<bool>? Wounded)> learnAction = new();
+    // Sized for the hits of a busy frame, so landing them does not grow it mid-battle.
+    private readonly Queue<(float Value, bool IsCritical, Action<bool>? Wounded)> learnAction = new(8);
     private bool isEnd;
     private float time;
     private bool _dead;
@@ -80,7 +81,7 @@ public class MonsterModel : BaseClass
         _dead = false;
         _missingClipLogged = false;
         CurHp = Hp;
-        learnAction = new Queue<(float, bool, Action<bool>?)>();
+        learnAction.Clear();
         OnHPChange = null;
         time = 0;
 
@@ -168,8 +169,24 @@ public class MonsterModel : BaseClass
         }
 
         MonsterState = monsterState;
-        Animator?.SetTrigger(trigger);
+        if (Animator is { } animator)
+        {
+            // The animator follows the latest state only: a trigger left from a change overruled in the
+            // same frame (a push or a ram cutting a swing short) would otherwise fire later, and the
+            // body would walk while the record attacks.
+            foreach (var other in StateTriggers)
+            {
+                if (!string.Equals(other, trigger, StringComparison.Ordinal))
+                {
+                    animator.ResetTrigger(other);
+                }
+            }
+
+            animator.SetTrigger(trigger);
+        }
     }
+
+    private static readonly string[] StateTriggers = ["Idle", "Move", "Attack"];
 
     /// <summary>
     /// Frees the monster. The end of the death animation, the fallback timer and a clearing of all
