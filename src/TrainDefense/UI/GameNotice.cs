@@ -8,7 +8,7 @@ namespace TrainDefense.UI;
 /// <summary>
 /// What the player must know about the run itself: game data that could not load (shown over the whole
 /// menu, with the workbook, row and column to fix, instead of a menu with nothing in it) and progress that
-/// cannot be stored (a line at the foot of the menu, with the reason).
+/// cannot be stored (a line at the foot of the menu, with the reason, while the menu shows).
 /// </summary>
 public class GameNotice : Behaviour
 {
@@ -40,7 +40,8 @@ public class GameNotice : Behaviour
             }
         }
 
-        var saveProblem = PlayerPrefs.SaveProblem;
+        // The note about saving belongs to the menu; in a battle it would sit on the battle's own buttons.
+        var saveProblem = SceneMgr.LoginUI is { } menu && menu.activeInHierarchy ? PlayerPrefs.SaveProblem : null;
         if (!ReferenceEquals(saveProblem, _shownSaveProblem))
         {
             _shownSaveProblem = saveProblem;

@@ -66,8 +66,14 @@ public sealed class NoticeWindowTests : IDisposable
             // The panel covers the window, its message is drawn on it, and the currency bar is under it.
             var panel = Color.FromHex("#14181F");
             picture.AssertColor(panel, new Vector2(20, 480), "the notice panel at the left edge");
-            var inked = picture.Count(Ui.Ink, new Vector2(40, 380), new Vector2(500, 620));
-            Assert.True(inked > 200, "the message is drawn on the panel: " + inked + " ink pixels");
+            var message = Engine.Core.EngineObject.FindObjectsOfType<TrainDefense.UI.GameNotice>().Single().dataText!;
+            message.enabled = false;
+            host.RunFrames(1);
+            var blank = Path.Combine(_folder, "notice-blank.png");
+            host.TakeScreenshot(blank);
+            using var withoutText = new Screenshot(blank);
+            var written = picture.CountDiffering(withoutText, new Vector2(40, 380), new Vector2(500, 620), 40);
+            Assert.True(written > 500, "the message is drawn on the panel: " + written + " pixels");
             Assert.True(picture.Count(Ui.Accent, new Vector2(0, 0), new Vector2(540, 100)) < 20, "the currency bar is covered");
         }
         finally
@@ -87,6 +93,9 @@ public sealed class NoticeWindowTests : IDisposable
             Engine = new HostOptions { PreferencesFolder = Path.Combine(_folder, "prefs"), Seed = 2 },
         });
         Engine.Storage.PlayerPrefs.BeforeWrite = _ => throw new IOException("No space left on device");
+
+        // A player who has started before: the menu comes up, not the first run's guided level.
+        Engine.Storage.PlayerPrefs.SetInt("Newbie", 1);
         GameContent.Boot();
         for (var i = 0; i < 600 && !GlobalDataMgr.Instance.dataReady; i++)
         {
@@ -100,7 +109,16 @@ public sealed class NoticeWindowTests : IDisposable
 
         // The menu is there as usual, and the note's text sits on its red strip at the bottom.
         Assert.True(picture.Count(Ui.Accent, new Vector2(0, 0), new Vector2(540, 100)) > 20, "the currency bar shows");
-        Assert.True(picture.Count(Color.FromHex("#6B1F1F"), new Vector2(20, 880), new Vector2(520, 955)) > 5000, "the red strip at the foot");
-        Assert.True(picture.Count(Ui.Ink, new Vector2(20, 880), new Vector2(520, 955)) > 30, "the note is written on it");
+        // Between the play button and the tab bar, covering neither.
+        Assert.True(picture.Count(Color.FromHex("#6B1F1F"), new Vector2(20, 775), new Vector2(520, 845)) > 5000, "the red strip at the foot");
+        var note = Engine.Core.EngineObject.FindObjectsOfType<TrainDefense.UI.GameNotice>().Single().saveText!;
+        note.enabled = false;
+        host.RunFrames(1);
+        var blank = Path.Combine(_folder, "save-notice-blank.png");
+        host.TakeScreenshot(blank);
+        using var withoutText = new Screenshot(blank);
+        var written = picture.CountDiffering(withoutText, new Vector2(20, 775), new Vector2(520, 845), 40);
+        Assert.True(written > 300, "the note is written on it: " + written + " pixels");
+        Assert.True(picture.Count(Color.FromHex("#6B1F1F"), new Vector2(20, 860), new Vector2(520, 955)) < 100, "the tab bar is not covered");
     }
 }
