@@ -178,7 +178,7 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
     /// </summary>
     private async Task CheckBattleWorkbooks()
     {
-        foreach (var name in (string[])["Monster", "Core", "Trail", "WaveOrder", "Levels"])
+        foreach (var name in (string[])["Monster", "Core", "Trail", "WaveOrder"])
         {
             await GetAllExcelDataInName(name);
         }
