@@ -23,6 +23,9 @@ internal sealed class CanvasRenderer
     // Reference-screen points (y up) to target pixels (y down).
     private static readonly Matrix3x2 ScreenToTarget = new(1f, 0f, 0f, -1f, 0f, Camera.ReferenceHeight);
 
+    // A raw image shows at most this many repeats of its texture.
+    private const int MaxTiles = 256;
+
     private readonly TextureCache _textures;
     private readonly FontRasterizer _font;
     private readonly List<Canvas> _canvases = [];
@@ -38,11 +41,13 @@ internal sealed class CanvasRenderer
     public int GraphicsDrawn { get; private set; }
 
     private float _windowScale = 1f;
+    private Letterbox _box;
 
-    /// <summary>Starts a frame shown at the given window pixels per reference pixel.</summary>
-    public void BeginFrame(float windowScale)
+    /// <summary>Starts a frame shown in the given letterbox of the window.</summary>
+    public void BeginFrame(Letterbox box)
     {
-        _windowScale = windowScale;
+        _box = box;
+        _windowScale = box.Scale;
         GraphicsDrawn = 0;
         CanvasRegistry.LayOut();
         CanvasRegistry.GetDrawOrder(_canvases);
@@ -78,11 +83,24 @@ internal sealed class CanvasRenderer
         }
 
         canvas.GetGraphics(_graphics);
+        RectF? scissor = null;
         foreach (var g in _graphics)
         {
             if (g.transform is not RectTransform rt || !RectTransformUtility.TryLocalToScreen(rt, worldToScreen, out var toScreen))
             {
                 continue;
+            }
+
+            RectF? clip = RectMask2D.TryGetClip(rt, worldToScreen, out var c) ? c : null;
+            if (clip is { width: <= 0f } or { height: <= 0f })
+            {
+                continue;
+            }
+
+            if (clip != scissor)
+            {
+                Scissor(clip);
+                scissor = clip;
             }
 
             var alpha = CanvasGroup.EffectiveAlpha(rt);
@@ -110,7 +128,37 @@ internal sealed class CanvasRenderer
             GraphicsDrawn++;
         }
 
+        if (scissor is not null)
+        {
+            Scissor(null);
+        }
+
         _graphics.Clear();
+    }
+
+    /// <summary>
+    /// Clips what follows to a reference-screen rectangle (y up), or back to the letterbox alone.
+    /// The scissor works in window pixels, so the rectangle goes through the letterbox and stays
+    /// inside it: clipping a widget must never let it spill onto the bars.
+    /// </summary>
+    private void Scissor(RectF? clip)
+    {
+        var boxX0 = (int)_box.OffsetX;
+        var boxY0 = (int)_box.OffsetY;
+        var boxX1 = boxX0 + (int)MathF.Round(_box.Width);
+        var boxY1 = boxY0 + (int)MathF.Round(_box.Height);
+        if (clip is not { } r)
+        {
+            RL.BeginScissorMode(boxX0, boxY0, boxX1 - boxX0, boxY1 - boxY0);
+            return;
+        }
+
+        // Window pixels run down from the top; whole pixels that cover the rectangle.
+        var x0 = Math.Max(boxX0, (int)MathF.Floor(_box.OffsetX + (r.x * _box.Scale)));
+        var x1 = Math.Min(boxX1, (int)MathF.Ceiling(_box.OffsetX + (r.xMax * _box.Scale)));
+        var top = Math.Max(boxY0, (int)MathF.Floor(_box.OffsetY + ((Camera.ReferenceHeight - r.yMax) * _box.Scale)));
+        var bottom = Math.Min(boxY1, (int)MathF.Ceiling(_box.OffsetY + ((Camera.ReferenceHeight - r.y) * _box.Scale)));
+        RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
     private void DrawImage(Image image, in Matrix3x2 toTarget, float alpha)
@@ -128,9 +176,44 @@ internal sealed class CanvasRenderer
     {
         var uv = raw.uvRect;
         var texture = raw.texture is { } t ? _textures.Get(t) : _textures.White;
+        var tint = Quads.Premultiplied(raw.color, alpha);
+        var area = rt.rect;
+        if (uv.width <= 0f || uv.height <= 0f)
+        {
+            return;
+        }
 
-        // The rectangle's origin is at the texture's bottom, whose rows run down from the top.
-        DrawQuad(rt.rect, uv.x, 1f - uv.yMax, uv.xMax, 1f - uv.y, texture, Quads.Premultiplied(raw.color, alpha), toTarget);
+        // A texture rectangle past the texture's edges repeats it: one quad per whole tile it
+        // crosses, each clamped inside the texture, so no texture changes its wrapping.
+        var u0 = MathF.Floor(uv.x);
+        var v0 = MathF.Floor(uv.y);
+        var columns = (int)MathF.Ceiling(uv.xMax - u0 - 1e-5f);
+        var rows = (int)MathF.Ceiling(uv.yMax - v0 - 1e-5f);
+        if (columns * rows > MaxTiles)
+        {
+            return;
+        }
+
+        for (var row = 0; row < rows; row++)
+        {
+            var tileV = v0 + row;
+            var va = MathF.Max(uv.y, tileV);
+            var vb = MathF.Min(uv.yMax, tileV + 1f);
+            for (var column = 0; column < columns; column++)
+            {
+                var tileU = u0 + column;
+                var ua = MathF.Max(uv.x, tileU);
+                var ub = MathF.Min(uv.xMax, tileU + 1f);
+                var part = new RectF(
+                    area.x + ((ua - uv.x) / uv.width * area.width),
+                    area.y + ((va - uv.y) / uv.height * area.height),
+                    (ub - ua) / uv.width * area.width,
+                    (vb - va) / uv.height * area.height);
+
+                // The rectangle's origin is at the texture's bottom, whose rows run down from the top.
+                DrawQuad(part, ua - tileU, 1f - (vb - tileV), ub - tileU, 1f - (va - tileV), texture, tint, toTarget);
+            }
+        }
     }
 
     private static void DrawQuad(RectF area, float u0, float v0, float u1, float v1, in AtlasRegion texture, Raylib_cs.Color tint, in Matrix3x2 toTarget)
@@ -162,16 +245,8 @@ internal sealed class CanvasRenderer
 
         var rect = rt.rect;
         var lineStep = size * text.lineSpacing;
-        var lines = 1;
-        foreach (var c in shown)
-        {
-            if (c == '\n')
-            {
-                lines++;
-            }
-        }
-
-        var block = (lineStep * (lines - 1)) + size;
+        var lines = text.GetLines(rect.width);
+        var block = (lineStep * (lines.Count - 1)) + size;
         var column = (int)text.alignment % 3;
         var row = (int)text.alignment / 3;
         var top = row switch
@@ -185,17 +260,10 @@ internal sealed class CanvasRenderer
         var run = 0;
         var drawSize = size * pixelsPerUnit;
         var font = drawSize * _windowScale >= _font.LargeFrom ? _font.LargeFont : _font.DrawFont;
-        var start = 0;
-        for (var line = 0; line < lines; line++)
+        for (var line = 0; line < lines.Count; line++)
         {
-            var end = shown.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = shown.Length;
-            }
-
-            var segment = shown.AsSpan(start, end - start);
-            var width = Measure(segment, size);
+            var (start, length, width) = lines[line];
+            var segment = shown.AsSpan(start, length);
             var x = column switch
             {
                 0 => rect.x,
@@ -224,25 +292,7 @@ internal sealed class CanvasRenderer
                 x += _font.Advance(code, size) + _font.Spacing(size);
                 i += used;
             }
-
-            start = end + 1;
         }
-    }
-
-    private float Measure(ReadOnlySpan<char> segment, float size)
-    {
-        var width = 0f;
-        var glyphs = 0;
-        var i = 0;
-        while (i < segment.Length)
-        {
-            Rune.DecodeFromUtf16(segment[i..], out var rune, out var used);
-            width += _font.Advance(rune.Value, size);
-            glyphs++;
-            i += used;
-        }
-
-        return glyphs > 1 ? width + ((glyphs - 1) * _font.Spacing(size)) : width;
     }
 
     /// <summary>A tag's colour replaces the text's, keeping the text's alpha on top of its own.</summary>

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -8,7 +9,7 @@ namespace Engine.Raylib;
 /// DejaVu Sans when the system has it, Raylib's built-in font otherwise. Loaded large once, so
 /// smaller text is a clean downscale of it.
 /// </summary>
-internal sealed class FontRasterizer : ITextRasterizer, IDisposable
+internal sealed class FontRasterizer : ITextRasterizer, IFontMetrics, IDisposable
 {
     private const int LoadSize = 96;
 

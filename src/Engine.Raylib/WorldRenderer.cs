@@ -67,7 +67,7 @@ internal sealed class WorldRenderer : IDisposable
         RL.ClearBackground(Color.Black);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         CamerasByDepth();
-        _canvases.BeginFrame(box.Scale);
+        _canvases.BeginFrame(box);
         if (_cameras.Count > 0)
         {
             RenderRegistry.SortRenderers(_renderers);

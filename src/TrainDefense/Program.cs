@@ -1,5 +1,7 @@
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Raylib;
+using Engine.Storage;
 using TrainDefense.Content;
 
 namespace TrainDefense;
@@ -10,7 +12,12 @@ public static class Program
     /// Opens the game window. <c>--frames N</c> stops after N frames and <c>--screenshot FILE</c>
     /// then saves what the window shows, so the picture can be checked without a person at it.
     /// </summary>
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, PlayerPrefs.DefaultFolder());
+
+    /// <summary>Exit code of a start refused because another game holds the data folder.</summary>
+    internal const int AlreadyRunning = 3;
+
+    internal static int Run(string[] args, string dataFolder)
     {
         int? frames = null;
         string? screenshot = null;
@@ -31,6 +38,14 @@ public static class Program
             }
         }
 
+        // Two games on one folder would each save over the other's progress.
+        if (!DataFolderLock.TryAcquire(dataFolder, out var folderLock))
+        {
+            Console.Error.WriteLine(AlreadyRunningMessage(dataFolder));
+            return AlreadyRunning;
+        }
+
+        using var heldLock = folderLock;
         var display = RaylibHost.DisplayAvailable;
         if (!display.Available)
         {
@@ -40,7 +55,11 @@ public static class Program
 
         try
         {
-            using var host = RaylibHost.Open(new RaylibHostOptions { Title = "Train Defense" });
+            using var host = RaylibHost.Open(new RaylibHostOptions
+            {
+                Title = "Train Defense",
+                Engine = new HostOptions { PreferencesFolder = dataFolder },
+            });
             GameContent.Boot();
             if (frames is null && screenshot is null)
             {
@@ -62,4 +81,8 @@ public static class Program
             return 2;
         }
     }
+
+    internal static string AlreadyRunningMessage(string dataFolder) =>
+        "Train Defense is already running with the data folder " + dataFolder
+        + ". Only one game at a time can use it; close the other one and start again.";
 }

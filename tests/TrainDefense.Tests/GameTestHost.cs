@@ -36,9 +36,18 @@ public sealed class GameTestHost : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>Boots the real game and returns once the data is ready and the battle scene waits behind the menu.</summary>
-    public void BootGame(int maxFrames = 600)
+    /// <summary>
+    /// Boots the real game and returns once the data is ready and the battle scene waits behind the menu.
+    /// Unless asked for the first run, the player counts as one who has done the guidance, so no
+    /// splash launches a level on its own.
+    /// </summary>
+    public void BootGame(int maxFrames = 600, bool firstRun = false)
     {
+        if (!firstRun)
+        {
+            SkipFirstRun();
+        }
+
         TrainDefense.Content.GameContent.Boot();
         Host.StepUntil(
             () => TrainDefense.Manager.GlobalDataMgr.Instance.dataReady && TrainDefense.Manager.GlobalDataMgr.gblocker is not null,
@@ -50,6 +59,15 @@ public sealed class GameTestHost : IDisposable
     {
         Host.StepUntil(() => task.IsCompleted, maxFrames);
         return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Marks every guidance step done in the open preferences, as a player past the first run has them.</summary>
+    public static void SkipFirstRun()
+    {
+        if (!Engine.Storage.PlayerPrefs.HasKey(TrainDefense.UI.NewbieGuidance.KeyNewbie))
+        {
+            Engine.Storage.PlayerPrefs.SetInt(TrainDefense.UI.NewbieGuidance.KeyNewbie, 7);
+        }
     }
 
     public int Count(LogLevel level, string message) => Logs.Messages(level).Count(m => m == message);

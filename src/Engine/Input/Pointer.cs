@@ -7,9 +7,13 @@ namespace Engine.Input;
 /// in reference-screen pixels (origin bottom left, y up). Whoever owns the input (the window host,
 /// or a test) reports it between frames; the frame's input step takes the reports in, so every
 /// behaviour of a frame sees the same state, and a press is seen for exactly one frame.
+/// Once anything but the device reports (a test injecting presses), the device is not listened
+/// to for the rest of the run, so a mouse resting in the window cannot undo an injected press.
 /// </summary>
 public static class Pointer
 {
+    private static readonly Queue<QueuedReport> Script = new();
+    private static bool _injected;
     private static Vector2 _reportedPosition;
     private static bool _reportedDown;
     private static bool _reportedOnScreen;
@@ -37,6 +41,34 @@ public static class Pointer
     /// </summary>
     public static void Report(Vector2 screenPosition, bool down, bool pressed = false, bool released = false, bool overScreen = true)
     {
+        _injected = true;
+        Take(screenPosition, down, pressed, released, overScreen);
+    }
+
+    /// <summary>The device's own report (the window's mouse); ignored once the run's pointer is injected.</summary>
+    public static void ReportDevice(Vector2 screenPosition, bool down, bool pressed, bool released, bool overScreen)
+    {
+        if (!_injected)
+        {
+            Take(screenPosition, down, pressed, released, overScreen);
+        }
+    }
+
+    /// <summary>Whether the pointer is driven by reports other than the device's.</summary>
+    public static bool isInjected => _injected;
+
+    /// <summary>Reports still queued, one taken at the start of each frame.</summary>
+    public static int queuedReports => Script.Count;
+
+    /// <summary>Queues a report for a later frame: each frame's input step takes the next one in, before any others.</summary>
+    public static void Queue(Vector2 screenPosition, bool down, bool pressed = false, bool released = false)
+    {
+        _injected = true;
+        Script.Enqueue(new QueuedReport(screenPosition, down, pressed, released));
+    }
+
+    private static void Take(Vector2 screenPosition, bool down, bool pressed, bool released, bool overScreen)
+    {
         var wasDown = _hasReport ? _reportedDown : isDown;
         _reportedPress |= pressed || (down && !wasDown);
         _reportedRelease |= released || (!down && wasDown);
@@ -52,6 +84,12 @@ public static class Pointer
     /// <summary>The frame's input step: reports since the last frame become this frame's state.</summary>
     internal static void BeginFrame()
     {
+        // A direct report made since the last frame goes first; the queue waits a frame for it.
+        if (!_hasReport && Script.TryDequeue(out var next))
+        {
+            Take(next.Position, next.Down, next.Pressed, next.Released, overScreen: true);
+        }
+
         wentDown = _reportedPress;
         wentUp = _reportedRelease;
         if (_hasReport)
@@ -79,5 +117,10 @@ public static class Pointer
         _reportedPress = false;
         _reportedRelease = false;
         _hasReport = false;
+        _injected = false;
+        Script.Clear();
+        PointerInput.Reset();
     }
+
+    private readonly record struct QueuedReport(Vector2 Position, bool Down, bool Pressed, bool Released);
 }

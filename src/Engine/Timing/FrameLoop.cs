@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Physics2D;
@@ -37,7 +38,8 @@ public static class FrameLoop
 
         Probe?.Enter(FrameSection.Input);
 
-        // 1. Input: the pointer's reports, then the interface's presses and clicks.
+        // 1. Input: the pointer's reports, then the interface's events (layouts that changed are
+        //    rebuilt first, so the pointer finds widgets where they are drawn).
         Pointer.BeginFrame();
         UiInput.Step();
         InputStep?.Invoke();
@@ -102,12 +104,16 @@ public static class FrameLoop
 
         Probe?.Enter(FrameSection.Tweens);
 
-        // 8. Tweens.
+        // 8. Tweens, then the voices run on by the wall-clock frame.
         TweenRunner.Step();
+        AudioSystem.Step(Time.unscaledDeltaTime);
+
+        // 9. Interface layout: layouts that changed this frame are rebuilt before the picture is drawn.
+        LayoutRebuilder.RebuildDirty();
 
         Probe?.Enter(FrameSection.EndOfFrame);
 
-        // 9. End of frame: routines waiting for it, then the objects destroyed this frame go.
+        // 10. End of frame: routines waiting for it, then the objects destroyed this frame go.
         RoutineRunner.StepEndOfFrame();
         Lifecycle.ProcessDestroyQueue();
         Probe?.Enter(FrameSection.Done);

@@ -4,9 +4,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// Fades a subtree and decides whether it takes pointer input. Groups multiply down the tree
-/// unless one ignores its parents.
+/// unless one ignores its parents; a disabled group (or one on an inactive object) counts for nothing.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Behaviour
 {
     private float _alpha = 1f;
 
@@ -27,7 +27,7 @@ public sealed class CanvasGroup : Component
         for (var x = t; x is not null; x = x.parent)
         {
             var g = x.gameObject.GetComponent<CanvasGroup>();
-            if (g is null)
+            if (g is not { isActiveAndEnabled: true })
             {
                 continue;
             }
@@ -53,7 +53,7 @@ public sealed class CanvasGroup : Component
         for (var x = t; x is not null; x = x.parent)
         {
             var g = x.gameObject.GetComponent<CanvasGroup>();
-            if (g is null)
+            if (g is not { isActiveAndEnabled: true })
             {
                 continue;
             }

@@ -4,8 +4,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// Finds the widgets under a screen point, topmost first: the reverse of the draw order, over
-/// canvases and within each. A widget counts when it is a raycast target, no canvas group above
-/// it lets raycasts through, and the point is inside its rectangle.
+/// canvases (by their sorting) and within each. A widget counts when it is a raycast target, no
+/// enabled canvas group above it lets raycasts through, the point is inside its rectangle, and
+/// inside every clipping mask above it.
 /// </summary>
 public static class UiRaycaster
 {
@@ -13,14 +14,25 @@ public static class UiRaycaster
     private static readonly List<Graphic> Graphics = [];
 
     /// <summary>The topmost widget at the point, or null.</summary>
-    public static Graphic? Raycast(Vector2 screenPoint) => Cast(screenPoint, null);
+    public static Graphic? Raycast(Vector2 screenPoint) => Cast(screenPoint, null, null).graphic;
+
+    /// <summary>The topmost hit at the point; not valid when nothing is there.</summary>
+    public static RaycastResult RaycastFirst(Vector2 screenPoint) => Cast(screenPoint, null, null);
 
     /// <summary>Every widget at the point, topmost first, into a caller's list (cleared first).</summary>
     public static void RaycastAll(Vector2 screenPoint, List<Graphic> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        Cast(screenPoint, results);
+        Cast(screenPoint, results, null);
+    }
+
+    /// <summary>Every hit at the point, topmost first, into a caller's list (cleared first).</summary>
+    public static void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Cast(screenPoint, null, results);
     }
 
     /// <summary>Whether the point falls in the widget's rectangle as its canvas shows it, leaving its raycast settings aside.</summary>
@@ -31,8 +43,11 @@ public static class UiRaycaster
         return canvas.TryGetWorldToScreen(out var worldToScreen) && Hits(graphic, worldToScreen, screenPoint);
     }
 
-    private static Graphic? Cast(Vector2 screenPoint, List<Graphic>? all)
+    private static RaycastResult Cast(Vector2 screenPoint, List<Graphic>? graphics, List<RaycastResult>? results)
     {
+        var all = graphics is not null || results is not null;
+        RaycastResult first = default;
+        var depth = 0;
         CanvasRegistry.GetDrawOrder(Canvases);
         for (var c = Canvases.Count - 1; c >= 0; c--)
         {
@@ -46,23 +61,33 @@ public static class UiRaycaster
             for (var i = Graphics.Count - 1; i >= 0; i--)
             {
                 var g = Graphics[i];
-                if (!g.raycastTarget || !Hits(g, worldToScreen, screenPoint) || !CanvasGroup.AllowsRaycasts(g.transform))
+                if (!g.raycastTarget
+                    || !Hits(g, worldToScreen, screenPoint)
+                    || !CanvasGroup.AllowsRaycasts(g.transform)
+                    || (RectMask2D.TryGetClip(g.transform, worldToScreen, out var clip) && !clip.Contains(screenPoint)))
                 {
                     continue;
                 }
 
-                if (all is null)
+                var hit = new RaycastResult(g, canvas, screenPoint, depth++);
+                if (!all)
                 {
                     Graphics.Clear();
-                    return g;
+                    return hit;
                 }
 
-                all.Add(g);
+                if (!first.isValid)
+                {
+                    first = hit;
+                }
+
+                graphics?.Add(g);
+                results?.Add(hit);
             }
         }
 
         Graphics.Clear();
-        return all is { Count: > 0 } ? all[0] : null;
+        return first;
     }
 
     private static bool Hits(Graphic g, in Matrix4x4 worldToScreen, Vector2 screenPoint)

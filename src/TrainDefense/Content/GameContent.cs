@@ -26,6 +26,7 @@ public static class GameContent
         Layers.Define(MonsterHitShapeLayer, "MonsterHitShape");
         Layers.Define(CoreLayer, "Core");
         MenuBackdrop.Register();
+        MenuPages.Register();
         Scenes.Register();
         Templates.Register();
     }

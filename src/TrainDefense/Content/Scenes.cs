@@ -44,9 +44,12 @@ internal static class Scenes
         var menuCanvas = CameraCanvas("MenuCanvas", uiCamera);
         menuCanvas.transform.SetParent(login.transform, false);
         MenuUi.Build((RectTransform)menuCanvas.transform);
+        NoticeUi.Build();
         var battle = CameraCanvas("GameUI", uiCamera);
         BattleUi.Build((RectTransform)battle.transform);
         battle.SetActive(false);
+
+        AudioContent.Build();
 
         var init = new GameObject("Init");
         var entry = init.AddComponent<Init>();
@@ -55,6 +58,7 @@ internal static class Scenes
         entry.uiCamera = uiCamera;
         init.AddComponent<InitUtility>();
         init.AddComponent<QFR>();
+        new GameObject("Guidance").AddComponent<TrainDefense.UI.NewbieGuidance>();
     }
 
     private static GameObject CameraCanvas(string name, Camera camera)

@@ -28,11 +28,11 @@ internal static class TrainContent
     public const float CarToCar = 0.95f;
 
     // Drawing order: the track and monsters below, then the train, its guns, the bullets.
-    private const int ChassisOrder = 20;
-    private const int BodyOrder = 21;
-    private const int GunOrder = 30;
-    private const int TrailOrder = 39;
-    private const int BulletOrder = 40;
+    internal const int ChassisOrder = 20;
+    internal const int BodyOrder = 21;
+    internal const int GunOrder = 30;
+    internal const int TrailOrder = 39;
+    internal const int BulletOrder = 40;
 
     /// <summary>Where the muzzle sits along a gun's barrel, from the turret's centre.</summary>
     private const float MuzzleReach = 0.36f;
@@ -47,8 +47,6 @@ internal static class TrainContent
         TrainArt.Register();
         Resources.RegisterTemplate(Train.HeadPath, BuildHead);
         Resources.RegisterTemplate(Train.BoxPath, BuildBox);
-        Resources.RegisterTemplate("Prefabs/FrontCar/Steam", () => BuildFrontCar("Steam", TrainArt.SteamBody));
-        Resources.RegisterTemplate("Prefabs/FrontCar/Volt", () => BuildFrontCar("Volt", TrainArt.VoltBody));
         Resources.RegisterTemplate("Prefabs/Gun/MachineGun", () => BuildGun<MachineGunCtrl>("MachineGun", TrainArt.Gatling));
         Resources.RegisterTemplate("Prefabs/Gun/RapidFire", () => BuildGun<RapidFireGunCtrl>("RapidFire", TrainArt.Repeater));
         Resources.RegisterTemplate("Prefabs/Bullet/Bullet", BuildBullet);
@@ -56,6 +54,7 @@ internal static class TrainContent
         // A gun's look comes with its controller, so two records of one kind can still look apart.
         AnimatorUtility.Register("Animator/Gun/Gatling", () => GunController("Gatling", TrainArt.Gatling));
         AnimatorUtility.Register("Animator/Gun/Repeater", () => GunController("Repeater", TrainArt.Repeater));
+        WeaponContent.Register();
     }
 
     /// <summary>Adds the train's objects to a freshly built battle world.</summary>
@@ -94,10 +93,11 @@ internal static class TrainContent
         return box;
     }
 
-    private static GameObject BuildFrontCar(string name, string art)
+    internal static GameObject BuildFrontCar<T>(string name, string art)
+        where T : FrontCarCtrl, new()
     {
         var car = new GameObject(name) { layer = TrainLayer };
-        car.AddComponent<FrontCarCtrl>();
+        car.AddComponent<T>();
         var hit = car.AddComponent<BoxCollider2D>();
         hit.isTrigger = true;
         hit.size = new Vector2(1.15f, 0.72f);
@@ -106,7 +106,7 @@ internal static class TrainContent
         return car;
     }
 
-    private static GameObject BuildGun<T>(string name, string art)
+    internal static GameObject BuildGun<T>(string name, string art)
         where T : VehicleGunCtrl, new()
     {
         var gun = new GameObject(name);
@@ -137,12 +137,12 @@ internal static class TrainContent
         return bullet;
     }
 
-    private static AnimatorController GunController(string name, string art) =>
+    internal static AnimatorController GunController(string name, string art) =>
         AnimatorController.Create(name)
             .State("Idle", new AnimationClip(name + "_idle", 1f, loop: true, frames: [Resources.LoadSprite(art)!]))
             .Build();
 
-    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    internal static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {
         var child = new GameObject(name);
         child.transform.SetParent(parent.transform, false);
@@ -150,7 +150,7 @@ internal static class TrainContent
         return child;
     }
 
-    private static void AddSprite(GameObject target, string art, int order)
+    internal static void AddSprite(GameObject target, string art, int order)
     {
         var renderer = target.AddComponent<SpriteRenderer>();
         renderer.sprite = Resources.LoadSprite(art);

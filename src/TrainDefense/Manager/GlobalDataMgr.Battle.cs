@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Storage;
 using TrainDefense.Pool;
 using TrainDefense.Structure.BatteryLifting;
@@ -134,7 +135,14 @@ public partial class GlobalDataMgr
     /// <summary>After a won level: open the next one, with level ids running 1..n in the home page's order.</summary>
     public void RefreshLevel()
     {
-        var levels = UIMgr.Instance.DefendUI?._levelsModels ?? [];
+        var levels = UIMgr.Instance.DefendUI?._levelsModels is { Count: > 0 } shown ? shown : LevelsModels;
+        if (levels.Count == 0)
+        {
+            // Without the list every rule below would read "no next level, none won": keep the progress as it is.
+            Log.Warning("Level progress kept: the level list is not loaded.");
+            return;
+        }
+
         var player = CartJson.Player!;
         var old = player.CurtLevel;
         var cur = CurtLevelModel?.ID ?? 0;
@@ -160,9 +168,9 @@ public partial class GlobalDataMgr
     public void RefreshPlayerData(int gold, int count)
     {
         var player = CartJson.Player!;
-        player.Gold += gold;
+        player.Gold = Structure.Player.Player.AddCurrency(player.Gold, gold);
         var car = CurtCarModel?.ID ?? player.CurtCar;
-        player.DebrisCount[car] = player.DebrisCount.GetValueOrDefault(car) + count;
+        player.DebrisCount[car] = Structure.Player.Player.AddCurrency(player.DebrisCount.GetValueOrDefault(car), count);
         CartJson.Save();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.Tasks;
 using TrainDefense.Structure.BatteryLifting;
 using TrainDefense.Structure.BatteryLifting.Up;
@@ -48,6 +49,13 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
     public OrderedDictionary<int, FrontUp> FrontUpDic = [];
     public OrderedDictionary<int, LevelChest> LevelChestDic = [];
 
+    /// <summary>
+    /// Every row of the "Levels" workbook sorted by chapter, then section (equal pairs keep sheet
+    /// order). Read with the data, so the level progress a victory writes never depends on whether
+    /// the home page has been built; the home page shows this same list.
+    /// </summary>
+    public List<LevelsModel> LevelsModels = [];
+
     public bool dataReady => _dataReady;
 
     /// <summary>The start-up load in flight (or finished); tests and the bench await it.</summary>
@@ -62,11 +70,29 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
         ExtractableContent = [];
         Monsters = [];
         PlayerUp = [];
+        LevelsModels = [];
         batteryLiftingModels = [];
         vehicleUp = new Dictionary<VehicleGunModel, List<BatteryUpModel>>(ReferenceEqualityComparer.Instance);
         globalExcel = [];
-        Loading = JsonInit();
+        LoadError = null;
+        Loading = LoadAndReport();
         Loading.Forget("Start-up load");
+    }
+
+    /// <summary>Why the start-up load failed, naming the workbook, row and column where it can; null while it has not.</summary>
+    public string? LoadError { get; private set; }
+
+    private async Task LoadAndReport()
+    {
+        try
+        {
+            await JsonInit();
+        }
+        catch (Exception e)
+        {
+            LoadError = ClassFactory.Unwrap(e).Message;
+            throw;
+        }
     }
 
     public async Task JsonInit()
@@ -76,6 +102,7 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
 
         PlayerUp.AddRange(factory.CreateRows<PlayerUp>("PlayerUp", await ExcelUtility.GetExcelAllContent("PlayerUp")));
 
+        var storedText = PlayerPrefs.GetString("CartJson");
         if (!CartJson.Load())
         {
             // No save yet, or one that could not be read (kept aside by Load): start a fresh one.
@@ -92,11 +119,9 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
             CartJson.Player = new Player { Gold = 1000 };
             CartJson.Save();
         }
-        else if (CartJson.Player is null)
+        else
         {
-            // A save without a player cannot come from this game; give it the starting player rather than stall.
-            Log.Warning("CartJson holds no player; a new one is made.");
-            CartJson.Player = new Player { Gold = 1000 };
+            await RepairLoadedSave(storedText);
         }
 
         CartJson.Player!.UpdateMaxExp();
@@ -136,10 +161,32 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
             gun.UpdateLv();
         }
 
+        var levels = factory.CreateRows<LevelsModel>("Levels", await ExcelUtility.GetExcelAllContent("Levels"));
+        LevelsModels = [.. levels.OrderBy(static l => l.Chapter).ThenBy(static l => l.Section)];
+
         // The front cars' formulas read the star steps in every battle, whether or not the fleet page was opened.
         await ReadTable("FrontUp", FrontUpDic, static (FrontUp f) => f.id, "读取车头升级数据:", null);
+        await CheckBattleWorkbooks();
 
         _dataReady = true;
+    }
+
+    /// <summary>
+    /// Every workbook a battle or a page reads later is read (and so checked) now, so a bad cell stops the
+    /// start with its workbook, row and column on screen instead of a spawn or a launch midway. The cached
+    /// ones stay cached: their later lookups cost nothing more.
+    /// </summary>
+    private async Task CheckBattleWorkbooks()
+    {
+        foreach (var name in (string[])["Monster", "Core", "Trail", "WaveOrder"])
+        {
+            await GetAllExcelDataInName(name);
+        }
+
+        foreach (var name in (string[])["Tech", "Level Chest"])
+        {
+            await ExcelUtility.GetExcelAllContent(name);
+        }
     }
 
     /// <summary>
@@ -267,7 +314,8 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
     /// </summary>
     private static OrderedDictionary<int, string[]> Fill(string workbook, OrderedDictionary<int, string[]> map, List<string[]> rows, bool warnDuplicates = true)
     {
-        var seen = warnDuplicates ? new HashSet<int>() : null;
+        // The game's own workbooks are warned about as they are read; see ClassFactory.CheckWorkbook.
+        var seen = warnDuplicates && !ClassFactory.Workbooks.ContainsKey(workbook) ? new HashSet<int>() : null;
         foreach (var row in rows)
         {
             var first = row.Length > 0 ? row[0] : "";

@@ -55,7 +55,8 @@ public static class GoldsPool
         {
             coin.SetActive(false);
             coin.transform.SetParent(parent!.transform, false);
-            GlobalDataMgr.Instance.GlobalGold += value;
+            var mgr = GlobalDataMgr.Instance;
+            mgr.GlobalGold = Structure.Player.Player.AddCurrency(mgr.GlobalGold, value);
         }
         catch (Exception)
         {

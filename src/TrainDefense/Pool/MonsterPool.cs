@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tasks;
 using Engine.Timing;
+using Engine.Tweening;
 using TrainDefense.Manager;
 using TrainDefense.Structure.Monster;
 using TrainDefense.ToolKitUtility;
@@ -62,6 +63,8 @@ public static class MonsterPool
             return;
         }
 
+        // A push or a knock-back still moving the body would carry it off in its next life.
+        Tweens.Kill(local);
         EngineObject.Destroy(local.GetComponent<MonsterCtrl>());
         EngineObject.Destroy(local.GetComponent<MonsterView>());
         if (local.GetComponentInChildren<SpriteRenderer>() is { } sprite)

@@ -55,8 +55,10 @@ public class BaseClass
         {
             JsonConvert.PopulateObject(text, this, _settings);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Any text that does not fill the record (torn, foreign types, a number out of range, a key
+            // twice) is refused whole; a half-filled record would be worse than a fresh one.
             var backup = KeepAside(key, text);
             Log.Error($"{key}: the stored save could not be read ({e.Message}); it was kept in {backup} and a fresh one is made.");
             return false;
@@ -101,17 +103,31 @@ public class BaseClass
         return copy;
     }
 
-    private static string KeepAside(string key, string text)
+    /// <summary>
+    /// Writes a stored text to a backup file of its own and returns its path. Where no backup can be
+    /// written the store stops saving, so the text is never written over either.
+    /// </summary>
+    internal static string KeepAside(string key, string text)
     {
         var folder = PlayerPrefs.Folder ?? Path.GetTempPath();
-        for (var n = 1; ; n++)
+        try
         {
-            var path = Path.Combine(folder, $"{key}.backup-{n}.json");
-            if (!File.Exists(path))
+            for (var n = 1; ; n++)
             {
-                File.WriteAllText(path, text);
-                return path;
+                var path = Path.Combine(folder, $"{key}.backup-{n}.json");
+                if (!File.Exists(path))
+                {
+                    using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                    using var writer = new StreamWriter(file);
+                    writer.Write(text);
+                    return path;
+                }
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlayerPrefs.StopSaving($"the stored {key} could not be kept aside in {folder} ({e.Message})");
+            return "(nowhere: " + e.Message + ")";
         }
     }
 }

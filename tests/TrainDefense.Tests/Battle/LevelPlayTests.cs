@@ -32,6 +32,32 @@ public class LevelPlayTests
     }
 
     [Fact]
+    public void Winning_level_one_on_a_fresh_save_opens_level_two_after_a_restart()
+    {
+        var folder = Directory.CreateTempSubdirectory("traindefense-progress-").FullName;
+        try
+        {
+            using (var t = new GameTestHost(frameSeconds: 1.0 / 30, prefsFolder: folder))
+            {
+                t.BootGame();
+                Assert.Equal(1, GlobalDataMgr.Instance.CartJson.Player!.CurtLevel);
+                using var play = new Autoplay();
+                Autoplay.Launch(levelId: 1, carId: 1);
+                t.Host.StepUntil(() => play.Result is not null, maxFrames: 30 * 600);
+                Assert.True(play.Result!.IsVictory);
+            }
+
+            using var again = new GameTestHost(prefsFolder: folder);
+            again.BootGame();
+            Assert.Equal(2, GlobalDataMgr.Instance.CartJson.Player!.CurtLevel);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Level_one_without_guns_is_lost_when_the_core_falls()
     {
         using var t = new GameTestHost(frameSeconds: 1.0 / 30);

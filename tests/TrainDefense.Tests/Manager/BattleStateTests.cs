@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Storage;
 using TrainDefense.Manager;
 using TrainDefense.Structure.BatteryLifting;
@@ -32,7 +33,7 @@ public class BattleStateTests
         Assert.Equal((hunt, cd, 0, mid > 0 ? 10 : 0, 0), (mgr.CarCannonHunt, mgr.CarCannonCd, mgr.CarCannonRange, mgr.headstockHunt, mgr.CarCannonCriticalProbability));
     }
 
-    // Levels 1..5 on the home page; (current level won, stored CurtLevel) -> new CurtLevel, saved?
+    // Levels 1..5 in the data's sorted list, no home page built; (current level won, stored CurtLevel) -> new CurtLevel, saved?
     [Theory]
     [InlineData(3, 3, 4, true)]
     [InlineData(2, 4, 4, false)]
@@ -43,15 +44,39 @@ public class BattleStateTests
     {
         using var t = new GameTestHost();
         var mgr = GlobalDataMgr.Instance;
-        var page = new Engine.Core.GameObject("home").AddComponent<DefendUI>();
-        page._levelsModels = [.. Enumerable.Range(1, 5).Select(i => new LevelsModel { ID = i })];
-        UIMgr.Instance.DefendUI = page;
+        Assert.Null(UIMgr.Instance.DefendUI);
+        mgr.LevelsModels = [.. Enumerable.Range(1, 5).Select(i => new LevelsModel { ID = i })];
         mgr.CartJson = new CartJson { Player = new TrainDefense.Structure.Player.Player { CurtLevel = stored } };
-        mgr.CurtLevelModel = page._levelsModels[won - 1];
+        mgr.CurtLevelModel = mgr.LevelsModels[won - 1];
 
         mgr.RefreshLevel();
         Assert.Equal(expected, mgr.CartJson.Player.CurtLevel);
         Assert.Equal(saved, PlayerPrefs.HasKey("CartJson"));
+    }
+
+    [Fact]
+    public void Without_a_level_list_a_victory_keeps_the_progress()
+    {
+        using var t = new GameTestHost();
+        var mgr = GlobalDataMgr.Instance;
+        mgr.LevelsModels = [];
+        mgr.CartJson = new CartJson { Player = new TrainDefense.Structure.Player.Player { CurtLevel = 4 } };
+        mgr.CurtLevelModel = new LevelsModel { ID = 2 };
+
+        mgr.RefreshLevel();
+        Assert.Equal(4, mgr.CartJson.Player.CurtLevel);
+        Assert.False(PlayerPrefs.HasKey("CartJson"));
+        Assert.Equal(1, t.Count(LogLevel.Warning, "Level progress kept: the level list is not loaded."));
+    }
+
+    [Fact]
+    public void The_data_sorts_the_levels_by_chapter_then_section()
+    {
+        using var t = new GameTestHost();
+        t.BootGame();
+        var levels = GlobalDataMgr.Instance.LevelsModels;
+        Assert.Equal(6, levels.Count);
+        Assert.Equal(levels.OrderBy(l => l.Chapter).ThenBy(l => l.Section).Select(l => l.ID), levels.Select(l => l.ID));
     }
 
     [Fact]
@@ -125,6 +150,7 @@ public class BattleStateTests
         mgr.RefreshPlayerData(0, 3);
         Assert.Equal(1120, mgr.CartJson.Player!.Gold);
         Assert.Equal(7, mgr.CartJson.Player.DebrisCount[2]);
-        Assert.Contains("\"DebrisCount\":{\"2\":7}", PlayerPrefs.GetString("CartJson"), StringComparison.Ordinal);
+        // Car 1's entry comes from the fleet page, which makes sure both cars have one.
+        Assert.Contains("\"DebrisCount\":{\"1\":0,\"2\":7}", PlayerPrefs.GetString("CartJson"), StringComparison.Ordinal);
     }
 }

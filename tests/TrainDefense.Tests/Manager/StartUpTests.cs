@@ -18,6 +18,9 @@ public class StartUpTests
         using (var t = new GameTestHost(prefsFolder: folder))
         {
             t.BootGame();
+
+            // The menu's pages finish their start-up (the fleet page adds the cars' shard entries).
+            t.Step(5);
             var cart = GlobalDataMgr.Instance.CartJson;
             Assert.False(cart.isCache);
             Assert.Equal([1, 2], cart.FrontCarModels.Select(c => c.ID));
@@ -35,6 +38,7 @@ public class StartUpTests
         again.BootGame();
         var loaded = GlobalDataMgr.Instance.CartJson;
         Assert.True(loaded.isCache, string.Join("\n", again.Logs.Messages(LogLevel.Error)));
+        // A complete save is read and left as it was: the fleet page writes only the shard entries it adds.
         Assert.Equal(firstSave, PlayerPrefs.GetString("CartJson"));
         Assert.Equal([101, 102, 103, 104, 105], loaded.VehicleGunModels.Select(g => g.ID));
         Assert.Equal(1000, loaded.Player!.Gold);
@@ -108,6 +112,7 @@ public class StartUpTests
         ExcelUtility.StreamingAssetsPath = copy;
         try
         {
+            GameTestHost.SkipFirstRun();
             TrainDefense.Content.GameContent.Boot();
             t.Step(3);
         }

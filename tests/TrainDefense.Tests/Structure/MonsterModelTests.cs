@@ -29,7 +29,9 @@ public class MonsterModelTests
     [Fact]
     public void Golds_without_two_numbers_fail_the_record()
     {
-        Assert.Throws<System.Reflection.TargetInvocationException>(() => Monster(golds: "3"));
+        // The record's own error, not the reflection call's wrapper around it.
+        var e = Assert.Throws<FormatException>(() => Monster(golds: "3"));
+        Assert.Contains("Golds '3' of monster 1", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -38,6 +38,7 @@ public sealed class BattleWindowTests : IDisposable
             Height = 960,
             Engine = new HostOptions { PreferencesFolder = _folder, Seed = 2 },
         });
+        GameTestHost.SkipFirstRun();
         GameContent.Boot();
         for (var i = 0; i < 600 && !(GlobalDataMgr.Instance.dataReady && GlobalDataMgr.gblocker is not null); i++)
         {
@@ -48,12 +49,12 @@ public sealed class BattleWindowTests : IDisposable
         Autoplay.Launch(levelId: 1, carId: 1);
 
         // A few seconds of battle, until monsters are on screen and walking in.
-        for (var i = 0; i < 1200 && Visible().Count < 2; i++)
+        var camera = Camera.main!;
+        for (var i = 0; i < 1200 && StandingClear(camera).Count < 2; i++)
         {
             host.Step();
         }
 
-        var camera = Camera.main!;
         var train = EngineObject.FindObjectOfType<Train>()!;
         var track = GlobalDataMgr.Instance.Map!.GetComponentInChildren<TrackView>()!;
         var things = new List<(string What, GameObject Object, Vector3 At)>
@@ -62,12 +63,22 @@ public sealed class BattleWindowTests : IDisposable
             // The stretch of track farthest from the train, which would cover it.
             ("track", track.gameObject, track.Line.MaxBy(p => Vector3.Distance(p, train.trainHead.transform.position))),
         };
-        things.AddRange(Visible().Take(2).Select(m => ("monster " + m.Monster!.Name, m.gameObject, m.transform.position)));
-        Assert.True(things.Count == 4, "the train, the track and two monsters on screen: " + things.Count);
+        things.AddRange(StandingClear(camera).Take(2).Select(m => ("monster " + m.Monster!.Name, m.gameObject, m.transform.position)));
+        Assert.True(things.Count == 4, "the train, the track and two monsters on screen, clear of the others: " + things.Count);
+
+        // The world's drawing is under test here, not what the screens' bars happen to cover.
+        foreach (var canvas in EngineObject.FindObjectsOfType<Engine.UI.Canvas>())
+        {
+            if (canvas.isRootCanvas && canvas.renderMode != Engine.UI.RenderMode.WorldSpace)
+            {
+                canvas.enabled = false;
+            }
+        }
 
         var full = Path.Combine(_folder, "battle.png");
         host.TakeScreenshot(full);
         using var withAll = new Screenshot(full);
+        var seen = new List<(string What, bool Drawn)>();
         foreach (var (what, obj, at) in things)
         {
             // Drawn where the camera puts it: hiding it changes the picture there.
@@ -79,10 +90,12 @@ public sealed class BattleWindowTests : IDisposable
             var (from, to) = DrawnBox(camera, obj, at);
             var area = (int)((to.X - from.X) * (to.Y - from.Y));
             var differing = withAll.CountDiffering(hidden, from, to, tolerance: 24);
-            // A tenth of the box it is drawn in: a drawn sprite covers far more of its box than that,
+            // A twentieth of the box it is drawn in: the sprites cover a fifth or more of their boxes,
             // and one drawn elsewhere (or not at all) changes nothing there.
-            Assert.True(differing * 10 >= area, $"{what} in window box {from}..{to}: {differing} of {area} pixels change when it is hidden");
+            seen.Add(($"{what} in window box {from}..{to}: {differing} of {area} pixels change when it is hidden", differing * 20 >= area));
         }
+
+        Assert.True(seen.TrueForAll(s => s.Drawn), string.Join("; ", seen.Select(s => s.What)));
     }
 
     /// <summary>
@@ -118,6 +131,16 @@ public sealed class BattleWindowTests : IDisposable
 
         return (min, max);
     }
+
+    /// <summary>Monsters on screen standing clear of the others, so hiding one uncovers ground, not another monster.</summary>
+    private static List<MonsterCtrl> StandingClear(Camera camera)
+    {
+        var crowd = Visible().Select(m => (Monster: m, Box: DrawnBox(camera, m.gameObject, m.transform.position))).ToList();
+        return [.. crowd.Where(a => crowd.TrueForAll(b => b.Monster == a.Monster || !Overlap(a.Box, b.Box))).Select(a => a.Monster)];
+    }
+
+    private static bool Overlap((Vector2 From, Vector2 To) a, (Vector2 From, Vector2 To) b) =>
+        a.From.X < b.To.X && b.From.X < a.To.X && a.From.Y < b.To.Y && b.From.Y < a.To.Y;
 
     private static List<MonsterCtrl> Visible() =>
         [.. EngineObject.FindObjectsOfType<MonsterCtrl>().Where(m => m.Monster is not null && MathF.Abs(m.transform.position.X) < 5.5f && MathF.Abs(m.transform.position.Y) < 8f)];

@@ -164,6 +164,55 @@ public sealed class CanvasWindowTests : IDisposable
         Assert.Equal(0, image.Count(White, Screen(20, 600), Screen(280, 300)) + image.Count(White, Screen(800, 600), Screen(1060, 300)));
     }
 
+    [WindowFact]
+    public void A_scroll_view_shows_only_what_is_inside_it_and_wrapped_text_keeps_to_its_width()
+    {
+        using var image = Shoot("scroll", _ => { }, () =>
+        {
+            MainCamera();
+            var canvas = Overlay("Canvas", 0);
+
+            // A 400 × 400 viewport at (540, 1200) over a column of ten 100-tall rows, red and green.
+            var view = Widget<Image>("View", canvas.transform, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(540, 1200), new Vector2(400, 400));
+            view.color = Slate;
+            var content = Widget<VerticalLayoutGroup>("Content", view.transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 1000));
+            content.childControlWidth = content.childForceExpandWidth = true;
+            for (var i = 0; i < 10; i++)
+            {
+                Widget<Image>("Row" + i, content.transform, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 100)).color = i % 2 == 0 ? Red : Green;
+            }
+
+            var scroll = view.gameObject.AddComponent<ScrollRect>();
+            scroll.content = (RectTransform)content.transform;
+            scroll.horizontal = false;
+            scroll.verticalNormalizedPosition = 0.5f;   // rows 3 to 6 in view
+
+            // White text wrapped in a 300-wide box, left-aligned from x 390.
+            var label = Widget<Text>("Label", canvas.transform, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(540, 500), new Vector2(300, 400));
+            label.fontSize = 48;
+            label.horizontalOverflow = HorizontalWrapMode.Wrap;
+            label.text = "a long line of words that must wrap";
+
+            // The quadrant texture shifted by half its width: its right half, then its left half again.
+            var tiled = Widget<RawImage>("Tiled", canvas.transform, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(540, 160), new Vector2(400, 200));
+            tiled.texture = Resources.LoadTexture("Test/Quadrants");
+            tiled.uvRect = new RectF(0.5f, 0f, 1f, 1f);
+        });
+
+        image.AssertColor(Green, Screen(540, 1350), "row 3 at the viewport's top");
+        image.AssertColor(Red, Screen(540, 1050), "row 6 at the viewport's bottom");
+        image.AssertColor(Background, Screen(540, 1450), "row 2, scrolled out above");
+        image.AssertColor(Background, Screen(540, 950), "row 7, scrolled out below");
+        // Glyph pixels: at this size most of a stroke is its smoothed edge, so light rather than pure white.
+        var inside = image.Count(White, Screen(390, 700), Screen(690, 300), tolerance: 96);
+        Assert.True(inside > 300, "wrapped text inside its box: " + inside);
+        Assert.Equal(0, image.Count(White, Screen(700, 700), Screen(1060, 300), tolerance: 96));
+        image.AssertColor(Green, Screen(390, 230), "tiled: the texture's top right first");
+        image.AssertColor(Yellow, Screen(390, 90), "tiled: its bottom right below");
+        image.AssertColor(Red, Screen(690, 230), "tiled: the next tile's top left after it");
+        image.AssertColor(Blue, Screen(690, 90), "tiled: its bottom left below");
+    }
+
     /// <summary>Where a reference-screen point (y up) shows in the window.</summary>
     private static Vector2 Screen(float x, float y) => new(90f + (0.5f * x), 0.5f * (Camera.ReferenceHeight - y));
 

@@ -27,7 +27,7 @@ internal sealed class Screenshot : IDisposable
         Assert.True(close, $"{what}: at window ({(int)at.X}, {(int)at.Y}) expected ({r}, {g}, {b}), saw ({c.R}, {c.G}, {c.B})");
     }
 
-    public int Count(Color near, Vector2 from, Vector2 to)
+    public int Count(Color near, Vector2 from, Vector2 to, int tolerance = 24)
     {
         var (r, g, b, _) = near.ToBytes();
         var n = 0;
@@ -36,7 +36,7 @@ internal sealed class Screenshot : IDisposable
             for (var x = (int)from.X; x < (int)to.X; x++)
             {
                 var c = RL.GetImageColor(_image, x, y);
-                if (Math.Abs(c.R - r) <= 24 && Math.Abs(c.G - g) <= 24 && Math.Abs(c.B - b) <= 24)
+                if (Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance)
                 {
                     n++;
                 }

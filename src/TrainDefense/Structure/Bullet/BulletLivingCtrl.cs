@@ -75,6 +75,7 @@ public class BulletLivingCtrl : Behaviour
     {
         if (_flying && _lastStepFrame != Time.frameCount)
         {
+            _lastStepFrame = Time.frameCount;
             BulletMoving();
         }
     }
@@ -89,8 +90,7 @@ public class BulletLivingCtrl : Behaviour
 
     public virtual void Shot(Vector3 target, float bulletSpeed, float livingTime, Func<DamageValue>? calDamageFunc)
     {
-        _shotId++;
-        movingFrames = 0;
+        BeginShot();
         Aim(target);
         CalDamageFunc = calDamageFunc;
         BulletSpeed = bulletSpeed;
@@ -112,7 +112,6 @@ public class BulletLivingCtrl : Behaviour
     /// <summary>One step of the flight: once at the shot, then once a frame on scaled time.</summary>
     public virtual void BulletMoving()
     {
-        _lastStepFrame = Time.frameCount;
         if (_stepped)
         {
             movingFrames++;
@@ -170,6 +169,23 @@ public class BulletLivingCtrl : Behaviour
         UnsetModel();
         PoolUtility.Instance.RecircleObject(gameObject);
     }
+
+    /// <summary>
+    /// Starts a new shot: it counts as stepped in this frame, so the update's steps begin with the next
+    /// one. Kinds with a life of their own (the flame beam) call it instead of the base flight.
+    /// </summary>
+    protected void BeginShot()
+    {
+        _shotId++;
+        movingFrames = 0;
+        _lastStepFrame = Time.frameCount;
+    }
+
+    /// <summary>Steps the shot once a frame from the next frame on, until <see cref="StopStepping"/> or the return to the pool.</summary>
+    protected void KeepStepping() => _flying = true;
+
+    /// <summary>No more steps for this shot, while the object stays out (a shell plays its blast).</summary>
+    protected void StopStepping() => _flying = false;
 
     private void Aim(Vector3 target)
     {

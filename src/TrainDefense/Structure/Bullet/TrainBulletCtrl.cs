@@ -18,7 +18,14 @@ public class TrainBulletCtrl
 
     public void Init() => BulletName = BulletPoolManager.RegisterBullet(BulletPrefabPath);
 
-    public BulletLivingCtrl? Shot(Vector3 originPos, Vector3 target, Func<DamageValue>? CalDamageFunc)
+    public BulletLivingCtrl? Shot(Vector3 originPos, Vector3 target, Func<DamageValue>? CalDamageFunc) => Shot(originPos, target, CalDamageFunc, null);
+
+    /// <summary>
+    /// As <see cref="Shot(Vector3, Vector3, Func{DamageValue})"/>, with <paramref name="prepare"/> run on the
+    /// bullet once it is placed and before its first step: a beam whose life ends in that step must
+    /// already know whom to tell.
+    /// </summary>
+    public BulletLivingCtrl? Shot(Vector3 originPos, Vector3 target, Func<DamageValue>? CalDamageFunc, Action<BulletLivingCtrl>? prepare)
     {
         var bullet = BulletPoolManager.GetBullet(BulletName);
         if (bullet is null)
@@ -29,6 +36,7 @@ public class TrainBulletCtrl
         // Copied, not shared: a card picked while the bullet flies changes the next shots only.
         Array.Copy(Factors, bullet.Factors, Math.Min(Factors.Length, bullet.Factors.Length));
         bullet.transform.position = originPos;
+        prepare?.Invoke(bullet);
         bullet.Shot(target, BulletSpeed, BulletLiveTime, CalDamageFunc);
         if (bullet is BulletTailTrail tail)
         {

@@ -28,15 +28,25 @@ public class MonsterModel : BaseClass
 
     public string Name { get; set; } = "";
 
+    [CellRange(1, 1e9)]
+
     public float Hp { get; set; }
+
+    [CellRange(0, 1e9)]
 
     public float Harm { get; set; }
 
+    [CellRange(0, 3600)]
+
     public float CD { get; set; }
+
+    [CellRange(0, 100)]
 
     public float Speed { get; set; }
 
     public int MeleeRanged { get; set; }
+
+    [CellRange(0, 100)]
 
     public int AttackDistance { get; set; }
 
@@ -46,9 +56,13 @@ public class MonsterModel : BaseClass
 
     public string MonsterObj { get; set; } = "";
 
+    [CellRange(0.01, 100)]
+
     public float ModelScl { get; set; }
 
     public string BulletObj { get; set; } = "";
+
+    [CellRange(0, 1000)]
 
     public float LaunchSpeed { get; set; }
 
@@ -155,8 +169,24 @@ public class MonsterModel : BaseClass
         }
 
         MonsterState = monsterState;
-        Animator?.SetTrigger(trigger);
+        if (Animator is { } animator)
+        {
+            // The animator follows the latest state only: a trigger left from a change overruled in the
+            // same frame (a push or a ram cutting a swing short) would otherwise fire later, and the
+            // body would walk while the record attacks.
+            foreach (var other in StateTriggers)
+            {
+                if (!string.Equals(other, trigger, StringComparison.Ordinal))
+                {
+                    animator.ResetTrigger(other);
+                }
+            }
+
+            animator.SetTrigger(trigger);
+        }
     }
+
+    private static readonly string[] StateTriggers = ["Idle", "Move", "Attack"];
 
     /// <summary>
     /// Frees the monster. The end of the death animation, the fallback timer and a clearing of all

@@ -6,6 +6,12 @@ namespace TrainDefense.Structure.Player;
 /// <summary>The player's progress, kept inside the save record.</summary>
 public class Player : BaseClass
 {
+    /// <summary>The most gold, diamonds or shards of one kind a player can hold; sums stop here rather than wrap.</summary>
+    public const int MaxCurrency = 999_999_999;
+
+    /// <summary>held + change, kept within 0 and <see cref="MaxCurrency"/>: a currency saturates, it never wraps.</summary>
+    public static int AddCurrency(int held, int change) => (int)Math.Clamp((long)held + change, 0L, MaxCurrency);
+
     public int CurtLv = 1;
     public int CurtCar = 1;
     public int CurtLevel = 1;

@@ -27,7 +27,7 @@ public class MachineGunCtrl : VehicleGunCtrl
     [NonSerialized]
     private Func<DamageValue>? _calDamage;
 
-    public int shotCount => (int)(VehicleGunModel?.Factor3 ?? 0f);
+    public int shotCount => VehicleGunModel.CountOf(VehicleGunModel?.Factor3 ?? 0f);
 
     protected Func<DamageValue>? CalDamage => _calDamage;
 

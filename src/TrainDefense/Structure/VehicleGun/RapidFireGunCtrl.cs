@@ -16,7 +16,7 @@ public class RapidFireGunCtrl : MachineGunCtrl
     [NonSerialized]
     public MonsterNearMonstersSearchStatus? SearchStatus;
 
-    public int ShotCount => (int)(VehicleGunModel?.Factor3 ?? 0f);
+    public int ShotCount => VehicleGunModel.CountOf(VehicleGunModel?.Factor3 ?? 0f);
 
     public override bool ShouldFindTarget
     {

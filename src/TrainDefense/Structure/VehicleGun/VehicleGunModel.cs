@@ -23,13 +23,23 @@ public class VehicleGunModel : BaseClass
 
     public string Describe { get; set; } = "";
 
+    [CellRange(0, 1e9)]
+
     public float Hurt { get; set; }
+
+    [CellRange(0, 3600)]
 
     public float CD { get; set; }
 
+    [CellRange(0, 100)]
+
     public float AttackRange { get; set; }
 
+    [CellRange(0, 1)]
+
     public float GunCritical { get; set; }
+
+    [CellRange(0, 1000)]
 
     public float GunCriticalDamageFactor { get; set; }
 
@@ -68,6 +78,17 @@ public class VehicleGunModel : BaseClass
     /// and a gun would attack every frame.
     /// </summary>
     public float AckCD => MathF.Max(CD * (ackCDFactor - (GlobalDataMgr.Instance.CarCannonCd / 100f)), MinAckCD);
+
+    /// <summary>The most bullets, targets or bounces one attack can take, whatever a number says.</summary>
+    public const int MaxCount = 32;
+
+    /// <summary>
+    /// A count taken from a record's number (a factor, a bullet factor): the whole part, from 0 to
+    /// <see cref="MaxCount"/>; NaN counts 0. Every count a gun or bullet reads from a number goes through
+    /// here, so a hand-edited save or cell (1e308 bullets a volley) cannot hang a battle.
+    /// </summary>
+    public static int CountOf(float value) =>
+        float.IsNaN(value) || value <= 0f ? 0 : value >= MaxCount ? MaxCount : (int)value;
 
     public int StarRating = 1;
     public float Exp;

@@ -37,7 +37,7 @@ public class BattleTrainTests
         Assert.Equal(mgr.TrailModel.TrainLength, train.trainBoxs!.Count);
         Assert.Equal("Game", train.trainHead!.gameObject.scene!.name);
         Assert.Equal(mgr.CurtCarModel.ModelObj.Split('/')[^1], train.trainHead.frontCarCtrl!.name);
-        Assert.IsType<FrontCarCtrl>(train.trainHead.frontCarCtrl);
+        Assert.IsType(car == 1 ? typeof(Mallard) : typeof(Tomato), train.trainHead.frontCarCtrl);
         var mounted = train.trainBoxs[0].VehicleGunCtrl!;
         Assert.Same(picked, mounted.VehicleGunModel);
         Assert.NotNull(mounted.Animator!.runtimeAnimatorController);

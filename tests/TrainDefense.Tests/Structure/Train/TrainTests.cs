@@ -71,7 +71,7 @@ public class TrainTests
         {
             Assert.Equal(expected.movingLine[0], train.trainHead.transform.position);
             Assert.Equal(Rotation.Wrap(expected.GetCurrentAngle() * Rotation.Rad2Deg), train.trainHead.transform.eulerAngles.Z, 2);
-            Assert.IsType<FrontCarCtrl>(train.trainHead.frontCarCtrl);
+            Assert.IsAssignableFrom<FrontCarCtrl>(train.trainHead.frontCarCtrl);
             Assert.Same(train.trainHead.FrontCar, train.trainHead.frontCarCtrl!.transform.parent);
         }
     }

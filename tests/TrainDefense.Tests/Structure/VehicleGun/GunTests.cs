@@ -74,6 +74,31 @@ public class GunTests
         Assert.All(bullets, b => Assert.Equal(bullets[0].movingDir, b.movingDir));
     }
 
+    // A count from a number: however large or broken the number, a volley stays a volley.
+    [Theory]
+    [InlineData(1e30f, VehicleGunModel.MaxCount)]
+    [InlineData(float.PositiveInfinity, VehicleGunModel.MaxCount)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(-3f, 0)]
+    [InlineData(2.9f, 2)]
+    public void A_count_taken_from_a_factor_is_bounded(float shots, int bullets)
+    {
+        using var t = new GameTestHost();
+        var gun = Mount<MachineGunCtrl>(t, "Prefabs/Gun/MachineGun", 1, shots);
+        gun.Init(false);
+        gun.Shot(new Vector3(4, 0, 0));
+        Assert.Equal(bullets, EngineObject.FindObjectsOfType<NormalBullet>().Count);
+
+        var rapid = EngineObject.Instantiate(PrefabUtility.GetGameObjectInPath("Prefabs/Gun/RapidFire")!).GetComponent<RapidFireGunCtrl>()!;
+        rapid.VehicleGunModel = gun.VehicleGunModel;
+        rapid.Init(false);
+        Assert.Equal(bullets, rapid.SearchStatus!.SearchCount);
+
+        var bullet = new GameObject("b").AddComponent<NormalBullet>();
+        bullet.Factors[0] = shots;
+        Assert.Equal(bullets, bullet.CatapultCount);
+    }
+
     [Fact]
     public void Without_monsters_a_gun_asks_every_frame_and_fires_nothing()
     {
