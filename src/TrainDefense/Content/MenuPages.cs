@@ -136,8 +136,7 @@ internal static class MenuPages
         for (var i = 0; i < 5; i++)
         {
             var slot = Ui.Rect(slots, "Slot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 196, 0), new Vector2(180, 180));
-            Ui.Image(slot, Ui.Panel);
-            Ui.Label(Ui.Fill(slot, "Name"), "", 30);
+            GunSlotContent.Build(slot);
         }
 
         cars.playGame = Button(carRect, "Play", MenuKit.Mid, new Vector2(0, -700), new Vector2(520, 170), ButtonGreen, "PLAY", 72);
