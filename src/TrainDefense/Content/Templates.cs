@@ -13,6 +13,8 @@ internal static class Templates
         TrainContent.Register();
         MonsterContent.Register();
         ToastContent.Register();
+        SkillContent.Register();
+        SettingContent.Register();
     }
 
     private static GameObject BuildOverlay()

@@ -25,7 +25,7 @@ public static class SceneMgr
                 LoginUI?.SetActive(false);
                 break;
             case SceneState.Login:
-                Time.timeScale = 1f;
+                GamePause.ReleaseAll();
                 LoginUI?.SetActive(true);
                 GameUI?.SetActive(false);
                 if (SceneExists(gamesScene))

@@ -17,6 +17,9 @@ public class LvUI : Behaviour
     public Text? waves;
     public Text? mosterCount;
     public Button? setting;
+
+    /// <summary>The pause dialog the pause button opens.</summary>
+    public Setting.SettingUI? backCanvas;
     public RectTransform? targent;
     public float elapsedTime;
 
@@ -99,5 +102,9 @@ public class LvUI : Behaviour
         label.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private void OpenPause() => PauseRequested?.Invoke();
+    private void OpenPause()
+    {
+        backCanvas?.IsOn(true);
+        PauseRequested?.Invoke();
+    }
 }
