@@ -24,12 +24,13 @@ internal static class MenuPages
         MenuArt.Register();
         TechPage.Register();
         FleetPage.Register();
+        RewardPage.Register();
         Resources.RegisterTemplate(LevelCard, BuildCard);
         GuidanceContent.Register();
     }
 
-    /// <summary>The pages, then the tab bar over them.</summary>
-    public static void Build(RectTransform menu)
+    /// <summary>The pages, then the tab bar over them; <see cref="Finish"/> adds what shows over everything.</summary>
+    public static (FleetUI Fleet, TechnologyUI Tech) Build(RectTransform menu)
     {
         var pages = Ui.Fill(menu, "Pages");
         var tabs = Ui.Rect(menu, "TabBar", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(1080, 220));
@@ -41,7 +42,18 @@ internal static class MenuPages
         Tab(tabs, group, "Fleet", -360, MenuArt.TabFleet, fleet.GetComponent<CanvasGroup>()!, dot: true).fleetUI = fleet;
         Tab(tabs, group, "Technology", 360, MenuArt.TabTech, tech.GetComponent<CanvasGroup>()!, dot: true).technologyUI = tech;
         Tab(tabs, group, "Defend", 0, MenuArt.TabDefend, home.GetComponent<CanvasGroup>()!, dot: false).toggle!.isOn = true;
+        var rewards = RewardPage.Build(menu);
+        home.chestBtn!.onClick.AddListener(() => rewards.gameObject.SetActive(true));
         menu.gameObject.AddComponent<LoginUI>();
+        return (fleet, tech);
+    }
+
+    /// <summary>The refusal toast, over the pages and the currency bar.</summary>
+    public static void Finish(RectTransform menu, (FleetUI Fleet, TechnologyUI Tech) pages)
+    {
+        var toast = EngineObject.Instantiate(Resources.LoadTemplate(ToastContent.SwimTipPath)!, menu).GetComponent<SwimTip>()!;
+        pages.Fleet.swimTip = toast;
+        pages.Tech.TechnologyTip!.GetComponent<TipUI>()!.swimTip = toast;
     }
 
     /// <summary>A tab: its face, its icon (which pops up while on), its red dot and its caption.</summary>
@@ -92,6 +104,8 @@ internal static class MenuPages
         home.headText = Ui.Label(Ui.Rect(top, "Chapter", MenuKit.Mid, Vector2.Zero, new Vector2(700, 110)), "", 68);
         home.SoundBtn = Button(top, "Settings", new Vector2(1f, 0.5f), new Vector2(-90, 0), new Vector2(120, 120), ButtonGrey, null, sprite: null);
         Ui.Image(Ui.Rect(home.SoundBtn.transform, "Icon", MenuKit.Mid, Vector2.Zero, new Vector2(88, 88)), Color.white, Resources.LoadSprite(MenuArt.Gear));
+        home.chestBtn = Button(top, "Chest", new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(120, 120), ButtonGrey, null);
+        Ui.Image(Ui.Rect(home.chestBtn.transform, "Icon", MenuKit.Mid, Vector2.Zero, new Vector2(100, 84)), Color.white, Resources.LoadSprite(MenuArt.Chest));
 
         var (levelRect, levelGroup) = Page(homeRect, "SelecLevel", open: true);
         home.selecLevel = levelGroup;

@@ -12,9 +12,9 @@ internal static class Templates
         Resources.RegisterTemplate("UI/OverlayUI", BuildOverlay);
         TrainContent.Register();
         MonsterContent.Register();
-        ToastContent.Register();
         SkillContent.Register();
         SettingContent.Register();
+        ToastContent.Register();
     }
 
     private static GameObject BuildOverlay()

@@ -47,6 +47,9 @@ public class DefendUI : Behaviour
     public Vector3 curtDown;
     public Coroutine? newbieCoroutine;
 
+    /// <summary>Opens the level-reward track.</summary>
+    public Button? chestBtn;
+
     private bool _listRead;
     private bool _barsOut;
     private int _shownChapter = int.MinValue;

@@ -15,12 +15,15 @@ namespace TrainDefense.Tests.Battle;
 /// Plays a level as a player would at the card choice: each time the choice shows its cards it
 /// clicks one, through injected pointer input at the card's place on screen (a gun while a car is
 /// free, else an upgrade card, else the first card). Without guns it takes every gun out of the
-/// draw, so the choices offer nothing and the battle runs on unarmed.
+/// draw, so the choices offer nothing and the battle runs on unarmed. Given a <see cref="Choose"/>,
+/// it fixes each draw instead: the card chosen from the whole pool is the only one of its kind the
+/// choice can draw (the others are kept out for that one draw), and it is then clicked.
 /// </summary>
 public sealed class Autoplay : IDisposable
 {
     private readonly bool _pickGuns;
     private readonly GameObject _driver;
+    private readonly List<(int Index, BaseClass Entry)> _keptOut = [];
 
     public Autoplay(bool pickGuns = true)
     {
@@ -46,7 +49,7 @@ public sealed class Autoplay : IDisposable
     /// <summary>While set, no card is clicked (a test looks at the choice first).</summary>
     public bool Paused { get; set; }
 
-    /// <summary>When set, asked which card to click among those shown; null keeps the usual choice.</summary>
+    /// <summary>When set, asked which card to take, first among the whole pool (to fix the draw), then among those shown; null keeps the usual choice.</summary>
     public Func<IReadOnlyList<BaseClass>, int>? Choose { get; set; }
 
     public GameOverEvent? Result { get; private set; }
@@ -63,6 +66,7 @@ public sealed class Autoplay : IDisposable
 
     public void Dispose()
     {
+        RestorePool();
         EventCenter.StopListenToEvent<SkillUpEvent>(OnSkillUp);
         EventCenter.StopListenToEvent<GameOverEvent>(OnGameOver);
         EventCenter.StopListenToEvent<NotSelectedEvent>(OnPicked);
@@ -75,11 +79,56 @@ public sealed class Autoplay : IDisposable
     private void OnSkillUp(SkillUpEvent e)
     {
         Choices++;
+        var mgr = GlobalDataMgr.Instance;
+        var pool = mgr.ExtractableContent;
         if (!_pickGuns)
         {
             // Heard before the choice draws: with no gun in the pool there is nothing to offer.
-            GlobalDataMgr.Instance.ExtractableContent.RemoveAll(static c => c is VehicleGunModel);
+            pool.RemoveAll(static c => c is VehicleGunModel);
         }
+
+        if (Choose is null || pool.Count == 0)
+        {
+            return;
+        }
+
+        RestorePool();
+        var chosen = Choose(pool);
+        if (chosen < 0 || chosen >= pool.Count)
+        {
+            return;
+        }
+
+        var target = pool[chosen];
+        var isGun = target is VehicleGunModel;
+
+        // A gun for a full train is no card to fix the draw for: the choice offers upgrades then.
+        if (isGun && mgr.VehicleGunModels.Count >= (mgr.TrailModel?.TrainLength ?? 0))
+        {
+            return;
+        }
+
+        for (var i = pool.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(pool[i], target) && (pool[i] is VehicleGunModel) == isGun)
+            {
+                _keptOut.Add((i, pool[i]));
+                pool.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>What was kept out of the last draw goes back where it stood.</summary>
+    private void RestorePool()
+    {
+        var pool = GlobalDataMgr.Instance.ExtractableContent;
+        for (var k = _keptOut.Count - 1; k >= 0; k--)
+        {
+            var (index, entry) = _keptOut[k];
+            pool.Insert(Math.Min(index, pool.Count), entry);
+        }
+
+        _keptOut.Clear();
     }
 
     private void OnPicked(NotSelectedEvent e)
@@ -142,6 +191,7 @@ public sealed class Autoplay : IDisposable
 
         protected override void Update()
         {
+            Play?.RestorePool();
             if (Play is null || Play.Paused || FindObjectOfType<SkillUI>() is not { } panel || !panel.isOpen || panel.SkillParent is null)
             {
                 _clicked = null;

@@ -84,6 +84,8 @@ public sealed class BattleScreensWindowTests : IDisposable
             Height = 960,
             Engine = new HostOptions { PreferencesFolder = _folder, Seed = 3 },
         });
+        // A player who has started before: no first-run splash, no guidance hints.
+        PlayerPrefs.SetInt(TrainDefense.UI.NewbieGuidance.KeyNewbie, 7);
         GameContent.Boot();
         Until(host, () => GlobalDataMgr.Instance.dataReady && GlobalDataMgr.gblocker is not null, 600, "the game's data");
         return host;
@@ -130,13 +132,14 @@ public sealed class BattleScreensWindowTests : IDisposable
         host.TakeScreenshot(without);
         group.alpha = alpha;
 
+        File.Copy(with, Path.Combine(Path.GetTempPath(), "traindefense-" + what.Replace(' ', '-') + ".png"), overwrite: true);
+        File.Copy(without, Path.Combine(Path.GetTempPath(), "traindefense-" + what.Replace(' ', '-') + "-hidden.png"), overwrite: true);
         var (from, to) = WindowBox(box);
         using var a = new Screenshot(with);
         using var b = new Screenshot(without);
         var area = (int)((to.X - from.X) * (to.Y - from.Y));
         var differing = a.CountDiffering(b, from, to, tolerance: 24);
         Assert.True(differing * 2 >= area, $"{what} in window box {from}..{to}: {differing} of {area} pixels change when it is hidden");
-        File.Copy(with, Path.Combine(Path.GetTempPath(), "traindefense-" + what.Replace(' ', '-') + ".png"), overwrite: true);
     }
 
     /// <summary>The rectangle's window box: the reference screen (y up) at half size, y down.</summary>

@@ -11,7 +11,11 @@ public class FrontCarModel : BaseClass
 
     public FrontType FrontType { get; set; }
 
+    [CellRange(0, 1000)]
+
     public float Speed { get; set; }
+
+    [CellRange(0, 1e9)]
 
     public float Hurt { get; set; }
 
