@@ -422,6 +422,11 @@ public class DefendUI : Behaviour
         }
 
         _settings = Instantiate(template, canvas?.transform);
+        if (_settings.GetComponent<Setting.SettingsUI>() is { } settings)
+        {
+            var popUp = _settings;
+            settings.onClose = () => Destroy(popUp);
+        }
     }
 
     private IEnumerator CR_StartNewbie()
