@@ -51,7 +51,9 @@ internal static class MenuPages
     /// <summary>The refusal toast, over the pages and the currency bar.</summary>
     public static void Finish(RectTransform menu, (FleetUI Fleet, TechnologyUI Tech) pages)
     {
-        var toast = EngineObject.Instantiate(Resources.LoadTemplate(ToastContent.SwimTipPath)!, menu).GetComponent<SwimTip>()!;
+        // The toast shows at its holder's middle, above the pages' numbers and buttons.
+        var holder = Ui.Rect(menu, "Toasts", MenuKit.Mid, new Vector2(0, 300), Vector2.Zero);
+        var toast = EngineObject.Instantiate(Resources.LoadTemplate(ToastContent.SwimTipPath)!, holder).GetComponent<SwimTip>()!;
         pages.Fleet.swimTip = toast;
         pages.Tech.TechnologyTip!.GetComponent<TipUI>()!.swimTip = toast;
     }
@@ -60,7 +62,7 @@ internal static class MenuPages
     private static MenuUI Tab(RectTransform bar, ToggleGroup group, string name, float x, string icon, CanvasGroup page, bool dot)
     {
         var tab = Ui.Rect(bar, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(356, 216));
-        Ui.Image(tab, Color.FromHex("#2A3344"), raycastTarget: true);
+        Ui.Image(tab, Color.FromHex("#34425E"), raycastTarget: true);
         var on = Ui.Rect(tab, "On", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(340, 12));
         var toggle = tab.gameObject.AddComponent<Toggle>();
         toggle.graphic = Ui.Image(on, Ui.Accent);
@@ -134,8 +136,7 @@ internal static class MenuPages
         for (var i = 0; i < 5; i++)
         {
             var slot = Ui.Rect(slots, "Slot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 196, 0), new Vector2(180, 180));
-            Ui.Image(slot, Ui.Panel);
-            Ui.Label(Ui.Fill(slot, "Name"), "", 30);
+            GunSlotContent.Build(slot);
         }
 
         cars.playGame = Button(carRect, "Play", MenuKit.Mid, new Vector2(0, -700), new Vector2(520, 170), ButtonGreen, "PLAY", 72);

@@ -424,7 +424,12 @@ public class DefendUI : Behaviour
             return;
         }
 
-        _settings = Instantiate(template, canvas?.transform);
+        var dialog = Instantiate(template, canvas?.transform);
+        _settings = dialog;
+        if (dialog.GetComponentInChildren<Setting.SettingsUI>(includeInactive: true) is { } settings)
+        {
+            settings.onClose = () => Destroy(dialog);
+        }
     }
 
     private IEnumerator CR_StartNewbie()
