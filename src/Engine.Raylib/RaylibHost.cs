@@ -1,3 +1,5 @@
+using Engine.Audio;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Timing;
@@ -19,6 +21,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FontRasterizer _font;
     private readonly TextureCache _textures;
     private readonly WorldRenderer _world;
+    private readonly RaylibAudio? _audio;
     private bool _quitRequested;
     private bool _disposed;
 
@@ -44,13 +47,33 @@ public sealed class RaylibHost : IDisposable
 
             // Labels wrap and align by the glyphs this window draws.
             FontMetrics.current = _font;
+
+            // A machine without sound (a server, CI) still plays: the voices run on the null backend.
+            _audio = options.Audio ? RaylibAudio.TryOpen() : null;
+            if (_audio is not null)
+            {
+                AudioSystem.UseBackend(_audio);
+            }
+            else
+            {
+                Log.Warning(options.Audio ? NoAudioMessage : "Audio is switched off for this window; the game runs silent.");
+            }
         }
         catch
         {
+            _audio?.Dispose();
             RL.CloseWindow();
             throw;
         }
     }
+
+    public const string NoAudioMessage = "No audio device could be opened; the game runs silent.";
+
+    /// <summary>Whether sound goes to the machine's audio device (false: the null backend, silent).</summary>
+    public bool AudioDeviceOpen => _audio is not null;
+
+    /// <summary>Clips the audio device was asked to play, and the last one; zero and null without a device.</summary>
+    public (long Plays, string? LastClip) AudioDevicePlays => (_audio?.playCount ?? 0, _audio?.lastClip);
 
     /// <summary>Whether a window can be opened here; checked without touching Raylib.</summary>
     public static DisplayStatus DisplayAvailable => DisplayStatus.Probe();
@@ -69,6 +92,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Texture changes (each a separate draw call) in the last rendered frame.</summary>
     public int TextureSwitches => _world.TextureSwitches;
+
+    /// <summary>Window pixels covered by the last rendered frame's quads, overdraw counted (text aside).</summary>
+    public double PixelsFilled => _world.PixelsFilled;
 
     /// <summary>Textures the painted art lives in on the GPU.</summary>
     public int GpuTextures => _textures.GpuTextureCount;
@@ -162,6 +188,7 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
+            _audio?.Dispose();
             _world.Dispose();
             _textures.Dispose();
             _font.Dispose();

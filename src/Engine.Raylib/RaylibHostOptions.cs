@@ -16,5 +16,8 @@ public sealed record RaylibHostOptions
     /// <summary>Frames per second the loop is held to; 0 runs as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Opens the audio device; off, the game runs on the silent backend.</summary>
+    public bool Audio { get; init; } = true;
+
     public HostOptions Engine { get; init; } = new();
 }

@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Input;
@@ -43,12 +44,14 @@ public static class EngineRuntime
         RoutineRunner.Reset();
         TweenRunner.Reset();
         AnimatorSystem.Reset();
+        AudioSystem.Reset();
         GameTask.Reset();
         SceneManager.Reset();
         Resources.Reset();
         RenderRegistry.Reset();
         CanvasRegistry.Reset();
         UiInput.Reset();
+        Button.ResetForNewRun();
         LayoutRebuilder.Reset();
         FontMetrics.Reset();
         Layers.Reset();

@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Physics2D;
@@ -103,8 +104,9 @@ public static class FrameLoop
 
         Probe?.Enter(FrameSection.Tweens);
 
-        // 8. Tweens.
+        // 8. Tweens, then the voices run on by the wall-clock frame.
         TweenRunner.Step();
+        AudioSystem.Step(Time.unscaledDeltaTime);
 
         // 9. Interface layout: layouts that changed this frame are rebuilt before the picture is drawn.
         LayoutRebuilder.RebuildDirty();

@@ -11,6 +11,9 @@ internal static class BattleUi
 {
     public static void Build(RectTransform gameUi)
     {
+        // Under the top bar, so its pause button stays within reach while a choice is shown.
+        SkillContent.BuildPanel(gameUi);
+
         var bar = Ui.Rect(gameUi, "TopBar", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(1040, 150));
         Ui.Image(bar, Ui.Panel);
         var top = bar.gameObject.AddComponent<LvUI>();
@@ -28,6 +31,9 @@ internal static class BattleUi
         Ui.Image(pause, Color.FromHex("#3B5A8C"), raycastTarget: true);
         Ui.Label(Ui.Rect(pause, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 60)), "II", 36);
         top.setting = pause.gameObject.AddComponent<Button>();
+
+        OverContent.Build(gameUi);
+        top.backCanvas = SettingContent.BuildPause(gameUi);
 
         // The Core's experience: a bar along the bottom of the top bar.
         var exp = Ui.Rect(bar, "Exp", new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(560, 20));

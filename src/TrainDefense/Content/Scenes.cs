@@ -49,6 +49,8 @@ internal static class Scenes
         BattleUi.Build((RectTransform)battle.transform);
         battle.SetActive(false);
 
+        AudioContent.Build();
+
         var init = new GameObject("Init");
         var entry = init.AddComponent<Init>();
         entry.LoginUI = login;

@@ -12,6 +12,8 @@ internal static class Templates
         Resources.RegisterTemplate("UI/OverlayUI", BuildOverlay);
         TrainContent.Register();
         MonsterContent.Register();
+        SkillContent.Register();
+        SettingContent.Register();
         ToastContent.Register();
     }
 

@@ -93,7 +93,7 @@ internal static class TrainArt
         p.FillCircle(70, 52, 26, SteelMid);
     }
 
-    private static void PaintSteamBody(IPainter p)
+    internal static void PaintSteamBody(IPainter p)
     {
         // Cab behind, seen from above: its roof.
         p.FillRoundedRect(0, 4, 46, 84, 8, PaintDark);
@@ -115,7 +115,7 @@ internal static class TrainArt
         p.FillCircle(145, 46, 5, Cream);
     }
 
-    private static void PaintVoltBody(IPainter p)
+    internal static void PaintVoltBody(IPainter p)
     {
         p.FillPolygon([new Vector2(0, 6), new Vector2(112, 6), new Vector2(150, 46), new Vector2(112, 86), new Vector2(0, 86)], VoltDark);
         p.FillPolygon([new Vector2(4, 11), new Vector2(110, 11), new Vector2(143, 46), new Vector2(110, 81), new Vector2(4, 81)], Volt);

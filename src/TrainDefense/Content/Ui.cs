@@ -11,6 +11,7 @@ internal static class Ui
     public static readonly Color Ink = Color.FromHex("#F4EBD9");
     public static readonly Color Panel = Color.FromHex("#1F2633").WithAlpha(0.85f);
     public static readonly Color Accent = Color.FromHex("#F2A541");
+    public static readonly Color Muted = Color.FromHex("#A9B3C4");
 
     private static readonly int UiLayer = Layers.NameToLayer("UI");
 

@@ -30,7 +30,7 @@ public static class SceneMgr
                 LoginUI?.SetActive(false);
                 break;
             case SceneState.Login:
-                Time.timeScale = 1f;
+                GamePause.ReleaseAll();
                 LoginUI?.SetActive(true);
                 GameUI?.SetActive(false);
                 // A fresh battle world is already on its way: a second request in the same frame would

@@ -47,6 +47,9 @@ public class DefendUI : Behaviour
     public Vector3 curtDown;
     public Coroutine? newbieCoroutine;
 
+    /// <summary>Opens the level-reward track.</summary>
+    public Button? chestBtn;
+
     private bool _listRead;
     private bool _barsOut;
     private int _shownChapter = int.MinValue;
@@ -421,7 +424,12 @@ public class DefendUI : Behaviour
             return;
         }
 
-        _settings = Instantiate(template, canvas?.transform);
+        var dialog = Instantiate(template, canvas?.transform);
+        _settings = dialog;
+        if (dialog.GetComponentInChildren<Setting.SettingsUI>(includeInactive: true) is { } settings)
+        {
+            settings.onClose = () => Destroy(dialog);
+        }
     }
 
     private IEnumerator CR_StartNewbie()

@@ -17,6 +17,9 @@ public class LvUI : Behaviour
     public Text? waves;
     public Text? mosterCount;
     public Button? setting;
+
+    /// <summary>The pause dialog the pause button opens.</summary>
+    public Setting.SettingUI? backCanvas;
     public RectTransform? targent;
     public float elapsedTime;
 
@@ -78,8 +81,27 @@ public class LvUI : Behaviour
     public static string Clock(float seconds)
     {
         var whole = (int)seconds;
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", whole / 60, whole % 60);
+
+        // The clock moves every second of every battle: its first hour is made once, all together.
+        var hour = _hour ??= Hour();
+        return whole >= 0 && whole < hour.Length ? hour[whole] : Format(whole);
     }
+
+    private static string[]? _hour;
+
+    private static string[] Hour()
+    {
+        var texts = new string[3600];
+        for (var s = 0; s < texts.Length; s++)
+        {
+            texts[s] = Format(s);
+        }
+
+        return texts;
+    }
+
+    private static string Format(int whole) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", whole / 60, whole % 60);
 
     // The labels change a few times a second at most; rebuilding their text only then keeps frames free of garbage.
     private int _shownGold = -1;
@@ -99,5 +121,9 @@ public class LvUI : Behaviour
         label.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private void OpenPause() => PauseRequested?.Invoke();
+    private void OpenPause()
+    {
+        backCanvas?.IsOn(true);
+        PauseRequested?.Invoke();
+    }
 }

@@ -79,7 +79,21 @@ public class NormalBullet : BulletLivingCtrl, BulletTailTrail, ITriggerEnter2D, 
         }
     }
 
-    public override bool IsAttckMonster() => hittedMonster.IsAlive() && hittedMonster != hadHittedMonster;
+    /// <summary>
+    /// Whether the pending contact is a monster to hurt; its hit sounds then. A contact with the
+    /// monster just hit takes no damage and makes no sound, or a bullet resting on a monster would
+    /// sound every step and hold every channel.
+    /// </summary>
+    public override bool IsAttckMonster()
+    {
+        if (!hittedMonster.IsAlive() || hittedMonster == hadHittedMonster)
+        {
+            return false;
+        }
+
+        TrainDefense.Audio.Audio.instensce?.OpenSkill(1);
+        return true;
+    }
 
     public override void HurtMonster()
     {

@@ -1,0 +1,18 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// Where voices sound: the window's audio device, or nothing at all. Voices are numbered by the
+/// engine; a backend plays a voice's clip from the start, changes its gain, or stops it.
+/// </summary>
+public interface IAudioBackend
+{
+    /// <summary>A short name for logs and tests ("null", "raylib").</summary>
+    string name { get; }
+
+    /// <summary>Plays the clip on the voice from its start, cutting what the voice was sounding.</summary>
+    void Play(int voice, AudioClip clip, float gain);
+
+    void SetGain(int voice, float gain);
+
+    void Stop(int voice);
+}
