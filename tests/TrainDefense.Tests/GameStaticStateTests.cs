@@ -19,7 +19,7 @@ public sealed class GameStaticStateTests
         ["ScriptsFactory.PropertyCache"] = "the record types' column lists: the same in every run",
         ["GameStatics.Resets"] = "the resets themselves",
         ["ClassFactory.Workbooks"] = "which record each workbook holds: fixed in code",
-        ["FrontCarModel.StarsKeys"] = "the preference key of each car id's stars: the same text in every run",
+        ["FrontCarModel.StarsKeys"] = "each car's stars key, made once: a text that is the same in every run",
     };
 
     private static IEnumerable<FieldInfo> GameStatics()
