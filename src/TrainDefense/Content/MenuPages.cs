@@ -41,7 +41,12 @@ internal static class MenuPages
         var group = tabs.gameObject.AddComponent<ToggleGroup>();
         Tab(tabs, group, "Fleet", -360, MenuArt.TabFleet, fleet.GetComponent<CanvasGroup>()!, dot: true).fleetUI = fleet;
         Tab(tabs, group, "Technology", 360, MenuArt.TabTech, tech.GetComponent<CanvasGroup>()!, dot: true).technologyUI = tech;
-        Tab(tabs, group, "Defend", 0, MenuArt.TabDefend, home.GetComponent<CanvasGroup>()!, dot: false).toggle!.isOn = true;
+        // The home page's tab is on at start, its icon up as a press would have put it.
+        var defend = Tab(tabs, group, "Defend", 0, MenuArt.TabDefend, home.GetComponent<CanvasGroup>()!, dot: false);
+        defend.toggle!.isOn = true;
+        var icon = defend.transform.Find("Icon")!;
+        icon.localPosition = new Vector3(1, 51, 0);
+        icon.localScale = new Vector3(1.3f, 1.3f, 1f);
         var rewards = RewardPage.Build(menu);
         home.chestBtn!.onClick.AddListener(() => rewards.gameObject.SetActive(true));
         menu.gameObject.AddComponent<LoginUI>();
@@ -51,7 +56,9 @@ internal static class MenuPages
     /// <summary>The refusal toast, over the pages and the currency bar.</summary>
     public static void Finish(RectTransform menu, (FleetUI Fleet, TechnologyUI Tech) pages)
     {
-        var toast = EngineObject.Instantiate(Resources.LoadTemplate(ToastContent.SwimTipPath)!, menu).GetComponent<SwimTip>()!;
+        // The toast shows at its holder's middle, above the pages' numbers and buttons.
+        var holder = Ui.Rect(menu, "Toasts", MenuKit.Mid, new Vector2(0, 300), Vector2.Zero);
+        var toast = EngineObject.Instantiate(Resources.LoadTemplate(ToastContent.SwimTipPath)!, holder).GetComponent<SwimTip>()!;
         pages.Fleet.swimTip = toast;
         pages.Tech.TechnologyTip!.GetComponent<TipUI>()!.swimTip = toast;
     }
@@ -60,7 +67,7 @@ internal static class MenuPages
     private static MenuUI Tab(RectTransform bar, ToggleGroup group, string name, float x, string icon, CanvasGroup page, bool dot)
     {
         var tab = Ui.Rect(bar, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(356, 216));
-        Ui.Image(tab, Color.FromHex("#2A3344"), raycastTarget: true);
+        Ui.Image(tab, Color.FromHex("#34425E"), raycastTarget: true);
         var on = Ui.Rect(tab, "On", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(340, 12));
         var toggle = tab.gameObject.AddComponent<Toggle>();
         toggle.graphic = Ui.Image(on, Ui.Accent);
@@ -134,8 +141,7 @@ internal static class MenuPages
         for (var i = 0; i < 5; i++)
         {
             var slot = Ui.Rect(slots, "Slot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 196, 0), new Vector2(180, 180));
-            Ui.Image(slot, Ui.Panel);
-            Ui.Label(Ui.Fill(slot, "Name"), "", 30);
+            GunSlotContent.Build(slot);
         }
 
         cars.playGame = Button(carRect, "Play", MenuKit.Mid, new Vector2(0, -700), new Vector2(520, 170), ButtonGreen, "PLAY", 72);

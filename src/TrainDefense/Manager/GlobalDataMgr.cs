@@ -27,6 +27,13 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
     public static int kLayerCore;
     public static GameObject? gblocker;
 
+    static GlobalDataMgr() => GameStatics.OnNewRun(static () =>
+    {
+        kLayerMonsterHitShape = 0;
+        kLayerCore = 0;
+        gblocker = null;
+    });
+
     private OrderedDictionary<string, OrderedDictionary<int, string[]>> globalExcel = [];
     private Dictionary<VehicleGunModel, List<BatteryUpModel>> vehicleUp = new(ReferenceEqualityComparer.Instance);
     private List<BatteryLiftingModel> batteryLiftingModels = [];

@@ -424,7 +424,12 @@ public class DefendUI : Behaviour
             return;
         }
 
-        _settings = Instantiate(template, canvas?.transform);
+        var dialog = Instantiate(template, canvas?.transform);
+        _settings = dialog;
+        if (dialog.GetComponentInChildren<Setting.SettingsUI>(includeInactive: true) is { } settings)
+        {
+            settings.onClose = () => Destroy(dialog);
+        }
     }
 
     private IEnumerator CR_StartNewbie()
@@ -445,7 +450,7 @@ public class DefendUI : Behaviour
         var guide = NewbieGuidance.This;
         var group = GetComponentInParent<CanvasGroup>();
         var countdown = 0.25f;
-        while (guide.IsAlive() && !guide!.IsGuided(NewbieGuidance.NewbieFlag.PlayLevel2))
+        while (guide.IsAlive() && !guide.IsGuided(NewbieGuidance.NewbieFlag.PlayLevel2))
         {
             if (countdown < 0f)
             {
