@@ -189,8 +189,8 @@ public sealed class Autoplay : IDisposable
         private readonly List<SkillCard> _cards = [];
         private SkillCard? _clicked;
 
-        // Found once per battle world: a search of the loaded scenes every frame would be the test's own
-        // allocation in the frames that battle tests measure.
+        // Found once, not searched for every frame: a search a frame would be garbage in the battles
+        // the allocation tests measure.
         private SkillUI? _panel;
 
         protected override void Update()
@@ -198,10 +198,10 @@ public sealed class Autoplay : IDisposable
             Play?.RestorePool();
             if (_panel.IsGone())
             {
-                _panel = FindObjectOfType<SkillUI>();
+                _panel = FindObjectOfType<SkillUI>(includeInactive: true);
             }
 
-            if (Play is null || Play.Paused || _panel is not { } panel || !panel.isOpen || panel.SkillParent is null)
+            if (Play is null || Play.Paused || _panel is not { } panel || !panel.isActiveAndEnabled || !panel.isOpen || panel.SkillParent is null)
             {
                 _clicked = null;
                 return;
