@@ -91,7 +91,7 @@ public class NormalBullet : BulletLivingCtrl, BulletTailTrail, ITriggerEnter2D, 
             return false;
         }
 
-        TrainDefense.Audio.Audio.instensce?.OpenSkill(1);
+        WeaponSounds.BulletHit();
         return true;
     }
 
