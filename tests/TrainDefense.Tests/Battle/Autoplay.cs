@@ -188,11 +188,19 @@ public sealed class Autoplay : IDisposable
         public Autoplay? Play;
         private readonly List<SkillCard> _cards = [];
         private SkillCard? _clicked;
+        private SkillUI? _panel;
 
         protected override void Update()
         {
             Play?.RestorePool();
-            if (Play is null || Play.Paused || FindObjectOfType<SkillUI>() is not { } panel || !panel.isOpen || panel.SkillParent is null)
+
+            // Looked up once: a search of the scenes every frame would weigh on the frames it drives.
+            if (_panel.IsGone())
+            {
+                _panel = FindObjectOfType<SkillUI>(includeInactive: true);
+            }
+
+            if (Play is null || Play.Paused || _panel is not { } panel || !panel.isOpen || panel.SkillParent is null)
             {
                 _clicked = null;
                 return;
