@@ -30,7 +30,7 @@ internal sealed record BattleWorkload(string Name, string Description, bool Pick
         Undying: true,
         StopWaves);
 
-    public static readonly BattleWorkload[] All = [Armed, Siege];
+    public static readonly BattleWorkload[] All = [Armed, Siege, WeaponsWorkload.Weapons];
 
     // The level's own waves would keep adding monsters; the bench keeps the crowd alone.
     private static void StopWaves(GlobalDataMgr mgr) => EngineObject.FindObjectOfType<MonsterGenerator>()!.enabled = false;

@@ -11,7 +11,7 @@ namespace TrainDefense.Bench;
 /// Start-up, headless: from process start to the data being ready, for a first start (the save is
 /// made) and for a start on an existing save, then the same boots again warm.
 /// Usage: dotnet run -c Release --project bench/TrainDefense.Bench --
-///   [startup [runs]] | battle [rounds [warm measured [workload]]] | allocs [crowd [frames]] | window [crowd [rounds [frames [screenshot.png]]]]
+///   [startup [runs]] | battle [rounds [warm measured [workload]]] | allocs [crowd [frames [warm]]] | workbooks streaming|full | window [crowd [rounds [frames [screenshot.png]]]]
 /// (the window mode needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" ...)
 /// </summary>
 public static class Program
@@ -24,14 +24,32 @@ public static class Program
         if (args.Length > 0 && args[0] == "battle")
         {
             Log.ConsoleEnabled = false;
-            BattleBench.Run(rounds: Arg(1, 5), warmFrames: Arg(2, 240), frames: Arg(3, 240), only: args.Length > 4 ? args[4] : null);
+            BattleBench.Run(rounds: Arg(1, 5), warmFrames: Arg(2, 3000), frames: Arg(3, 600), only: args.Length > 4 ? args[4] : null);
             return 0;
         }
 
         if (args.Length > 0 && args[0] == "allocs")
         {
             Log.ConsoleEnabled = false;
-            BattleBench.TraceAllocations(crowd: Arg(1, 1000), frames: Arg(2, 6000));
+            BattleBench.TraceAllocations(crowd: Arg(1, 1000), warmFrames: Arg(3, 3000), frames: Arg(2, 3000));
+            return 0;
+        }
+
+        if (args.Length > 1 && args[0] == "workbooks")
+        {
+            // One cold read of every shipped workbook by one reader, in a fresh process: run it
+            // alternately per reader from the shell to compare them cold.
+            var processStarted = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            var watch = Stopwatch.StartNew();
+            var cells = 0;
+            foreach (var path in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", "ExcelFiles"), "*.xlsx"))
+            {
+                var bytes = File.ReadAllBytes(path);
+                var rows = args[1] == "full" ? ToolKitUtility.EvaluatedCells.DataRows(bytes) : ToolKitUtility.WorkbookCells.DataRows(bytes);
+                cells += rows.Sum(r => r.Length);
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{args[1]} reader: {watch.Elapsed.TotalMilliseconds:F1} ms for {cells} cells (process start to done {(DateTime.UtcNow - processStarted).TotalMilliseconds:F0} ms)"));
             return 0;
         }
 

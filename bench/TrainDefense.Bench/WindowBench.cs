@@ -54,44 +54,48 @@ internal static class WindowBench
             // Sprites of one world unit, the size of a monster, as the camera shows them in this window.
             var camera = Camera.main!;
             var spritePixels = RL.GetScreenHeight() / (2f * camera.orthographicSize);
-            var bare = new BareSprites(spritePixels);
-            try
+            using var bare = new BareSprites();
+            RunGame(host, mgr, crowd, workload, frames * 2);
+            if (screenshot is not null)
             {
-                RunGame(host, mgr, crowd, workload, frames * 2);
-                if (screenshot is not null)
-                {
-                    host.TakeScreenshot(screenshot);
-                }
-
-                bare.Run(host.SpritesDrawn, frames);
-
-                var game = new List<double>();
-                var loop = new List<double>();
-                var ratios = new List<double>();
-                var switches = new List<double>();
-                var sprites = new List<double>();
-                for (var r = 0; r < rounds; r++)
-                {
-                    var (g, sw, sp) = RunGame(host, mgr, crowd, workload, frames);
-                    var b = bare.Run((int)sp, frames);
-                    game.Add(g);
-                    loop.Add(b);
-                    ratios.Add(g / b);
-                    switches.Add(sw);
-                    sprites.Add(sp);
-                }
-
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {crowd} monsters kept, {rounds} rounds of {frames} frames each side, alternated (min / median / max of batch means; shared machine: absolute times carry its load)"));
-                Console.WriteLine("game frame ms:              " + Stats.Of(game).Format());
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare Raylib loop ms:        {Stats.Of(loop).Format()}   (same count of {spritePixels:F0} px textured rotated sprites, one texture)"));
-                Console.WriteLine("game / bare (same round):   " + Stats.Of(ratios).Format("F2"));
-                Console.WriteLine("sprites drawn per frame:    " + Stats.Of(sprites).Format("F0"));
-                Console.WriteLine("texture switches per frame: " + Stats.Of(switches).Format("F0") + string.Create(CultureInfo.InvariantCulture, $"   (art in {host.GpuTextures} GPU textures, {host.TexturesPainted} painted)"));
+                host.TakeScreenshot(screenshot);
             }
-            finally
+
+            bare.Run(host.SpritesDrawn, frames, spritePixels);
+
+            var game = new List<double>();
+            var loop = new List<double>();
+            var filled = new List<double>();
+            var ratios = new List<double>();
+            var fillRatios = new List<double>();
+            var switches = new List<double>();
+            var sprites = new List<double>();
+            var pixels = new List<double>();
+            for (var r = 0; r < rounds; r++)
             {
-                bare.Dispose();
+                var (g, sw, sp, px) = RunGame(host, mgr, crowd, workload, frames);
+                var b = bare.Run((int)sp, frames, spritePixels);
+
+                // The same count again, each sprite as large as the game's pixels share out.
+                var f = bare.Run((int)sp, frames, MathF.Sqrt((float)(px / sp)));
+                game.Add(g);
+                loop.Add(b);
+                filled.Add(f);
+                ratios.Add(g / b);
+                fillRatios.Add(g / f);
+                switches.Add(sw);
+                sprites.Add(sp);
+                pixels.Add(px);
             }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {crowd} monsters kept, {rounds} rounds of {frames} frames each side, alternated (min / median / max of batch means; shared machine: absolute times carry its load)"));
+            Console.WriteLine("game frame ms:              " + Stats.Of(game).Format());
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare Raylib loop ms:        {Stats.Of(loop).Format()}   (same count of {spritePixels:F0} px textured rotated sprites, one texture)"));
+            Console.WriteLine("bare loop, same fill ms:    " + Stats.Of(filled).Format() + "   (same count, sized to cover as many window pixels as the game's quads)");
+            Console.WriteLine("game / bare (same round):   " + Stats.Of(ratios).Format("F2") + " same sprite size,  " + Stats.Of(fillRatios).Format("F2") + " same fill");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window pixels filled:       {Stats.Of(pixels).Format("F0")}   ({Stats.Of(pixels).Median / (RL.GetScreenWidth() * RL.GetScreenHeight()):F1} x the window)"));
+            Console.WriteLine("sprites drawn per frame:    " + Stats.Of(sprites).Format("F0"));
+            Console.WriteLine("texture switches per frame: " + Stats.Of(switches).Format("F0") + string.Create(CultureInfo.InvariantCulture, $"   (art in {host.GpuTextures} GPU textures, {host.TexturesPainted} painted)"));
         }
         finally
         {
@@ -99,12 +103,13 @@ internal static class WindowBench
         }
     }
 
-    private static (double MeanMs, double Switches, double Sprites) RunGame(RaylibHost host, GlobalDataMgr mgr, int crowd, BattleWorkload workload, int frames)
+    private static (double MeanMs, double Switches, double Sprites, double Pixels) RunGame(RaylibHost host, GlobalDataMgr mgr, int crowd, BattleWorkload workload, int frames)
     {
         var watch = new Stopwatch();
         double total = 0;
         long switches = 0;
         long sprites = 0;
+        double pixels = 0;
         for (var i = 0; i < frames; i++)
         {
             BattleBench.KeepCrowd(mgr, crowd, workload);
@@ -113,30 +118,29 @@ internal static class WindowBench
             total += watch.Elapsed.TotalMilliseconds;
             switches += host.TextureSwitches;
             sprites += host.SpritesDrawn;
+            pixels += host.PixelsFilled;
         }
 
-        return (total / frames, switches / (double)frames, sprites / (double)frames);
+        return (total / frames, switches / (double)frames, sprites / (double)frames, pixels / frames);
     }
 
     /// <summary>The least a frame of so many sprites can cost here: one texture, one batch, straight to the window.</summary>
     private sealed class BareSprites : IDisposable
     {
         private readonly Texture2D _texture;
-        private readonly float _size;
         private readonly Random _random = new(5);
         private Vector2[] _at = [];
         private float _turn;
 
-        public BareSprites(float size)
+        public BareSprites()
         {
-            _size = size;
             var image = RL.GenImageGradientRadial(64, 64, 0.5f, Color.White, Color.Blank);
             _texture = RL.LoadTextureFromImage(image);
             RL.UnloadImage(image);
             RL.SetTextureFilter(_texture, TextureFilter.Bilinear);
         }
 
-        public double Run(int count, int frames)
+        public double Run(int count, int frames, float size)
         {
             if (_at.Length != count)
             {
@@ -148,7 +152,7 @@ internal static class WindowBench
             }
 
             var source = new Rectangle(0, 0, _texture.Width, _texture.Height);
-            var origin = new Vector2(_size / 2f);
+            var origin = new Vector2(size / 2f);
             var watch = new Stopwatch();
             double total = 0;
             for (var f = 0; f < frames; f++)
@@ -159,7 +163,7 @@ internal static class WindowBench
                 _turn += 1f;
                 for (var i = 0; i < _at.Length; i++)
                 {
-                    RL.DrawTexturePro(_texture, source, new Rectangle(_at[i].X, _at[i].Y, _size, _size), origin, _turn + i, Color.White);
+                    RL.DrawTexturePro(_texture, source, new Rectangle(_at[i].X, _at[i].Y, size, size), origin, _turn + i, Color.White);
                 }
 
                 RL.EndDrawing();

@@ -17,10 +17,24 @@ internal static class Quads
     /// <summary>Texture changes since <see cref="BeginFrame"/>: each one ends a batch, so it is the draw calls' count.</summary>
     public static int TextureSwitches { get; private set; }
 
-    public static void BeginFrame()
+    /// <summary>Window pixels covered by the quads since <see cref="BeginFrame"/>, overlaps counted each time.</summary>
+    public static double PixelsFilled { get; private set; }
+
+    private static float _areaScale = 1f;
+
+    /// <summary>Starts a frame's counts; quads are laid out in reference pixels shown at the given window scale.</summary>
+    public static void BeginFrame(float windowScale = 1f)
     {
         TextureSwitches = 0;
+        PixelsFilled = 0;
+        _areaScale = windowScale * windowScale;
         _bound = 0;
+    }
+
+    private static void Count(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var twice = ((a.X * b.Y) - (b.X * a.Y)) + ((b.X * c.Y) - (c.X * b.Y)) + ((c.X * d.Y) - (d.X * c.Y)) + ((d.X * a.Y) - (a.X * d.Y));
+        PixelsFilled += MathF.Abs(twice) * 0.5f * _areaScale;
     }
 
     /// <summary>Told of every texture the next vertices sample, so switches are counted where Raylib makes them.</summary>
@@ -34,11 +48,55 @@ internal static class Quads
     }
 
     /// <summary>A quad whose texture coordinates are the picture's own, mapped into the region holding it.</summary>
-    public static void Draw(in SpriteQuad q, in AtlasRegion region, Color tint) =>
-        Draw(q with { U0 = region.U(q.U0), V0 = region.V(q.V0), U1 = region.U(q.U1), V1 = region.V(q.V1) }, region.Id, tint);
+    public static void Draw(in SpriteQuad q, in AtlasRegion region, Color tint)
+    {
+        // Cut down to the part of the picture that can show: the same pixels come out, fewer are filled.
+        var (vu0, vv0, vu1, vv1) = region.Visible;
+        if (!Cut(q.U0, q.U1, vu0, vu1, out var s0, out var s1) || !Cut(q.V0, q.V1, vv0, vv1, out var t0, out var t1))
+        {
+            return;
+        }
+
+        // The quad is an affine image of its texture rectangle: a point at fractions (s, t) along its
+        // top and left edges is TopLeft + s (TopRight - TopLeft) + t (BottomLeft - TopLeft).
+        var across = q.TopRight - q.TopLeft;
+        var down = q.BottomLeft - q.TopLeft;
+        var u0 = q.U0 + ((q.U1 - q.U0) * s0);
+        var u1 = q.U0 + ((q.U1 - q.U0) * s1);
+        var v0 = q.V0 + ((q.V1 - q.V0) * t0);
+        var v1 = q.V0 + ((q.V1 - q.V0) * t1);
+        var cut = new SpriteQuad(
+            q.TopLeft + (across * s0) + (down * t0),
+            q.TopLeft + (across * s0) + (down * t1),
+            q.TopLeft + (across * s1) + (down * t1),
+            q.TopLeft + (across * s1) + (down * t0),
+            region.U(u0),
+            region.V(v0),
+            region.U(u1),
+            region.V(v1));
+        Draw(cut, region.Id, tint);
+    }
+
+    /// <summary>The fractions of the way from a to b that lie within [low, high]; false when none do.</summary>
+    private static bool Cut(float a, float b, float low, float high, out float from, out float to)
+    {
+        if (a == b)
+        {
+            from = 0f;
+            to = 1f;
+            return a >= low && a <= high;
+        }
+
+        var fa = (low - a) / (b - a);
+        var fb = (high - a) / (b - a);
+        from = Math.Max(0f, Math.Min(fa, fb));
+        to = Math.Min(1f, Math.Max(fa, fb));
+        return from < to;
+    }
 
     public static void Draw(in SpriteQuad q, uint texture, Color tint)
     {
+        Count(q.TopLeft, q.BottomLeft, q.BottomRight, q.TopRight);
         Rlgl.CheckRenderBatchLimit(4);
         Use(texture);
         Rlgl.SetTexture(texture);
@@ -74,6 +132,7 @@ internal static class Quads
             (b, cb, d, cd) = (d, cd, b, cb);
         }
 
+        Count(a, b, c, d);
         Rlgl.CheckRenderBatchLimit(4);
         var white = White;
         var texture = white.Id != 0 ? white.Id : Rlgl.GetTextureIdDefault();

@@ -93,6 +93,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Texture changes (each a separate draw call) in the last rendered frame.</summary>
     public int TextureSwitches => _world.TextureSwitches;
 
+    /// <summary>Window pixels covered by the last rendered frame's quads, overdraw counted (text aside).</summary>
+    public double PixelsFilled => _world.PixelsFilled;
+
     /// <summary>Textures the painted art lives in on the GPU.</summary>
     public int GpuTextures => _textures.GpuTextureCount;
 

@@ -135,12 +135,10 @@ internal sealed class TextureCache : IDisposable
             return (Premultiply(source[i], a), Premultiply(source[i + 1], a), Premultiply(source[i + 2], a), a);
         }
 
-        if (canvas.Width > LargestPacked || canvas.Height > LargestPacked)
-        {
-            return UploadOwn(canvas.Width, canvas.Height, Texel);
-        }
-
-        return Pack(canvas.Width, canvas.Height, Texel);
+        var region = canvas.Width > LargestPacked || canvas.Height > LargestPacked
+            ? UploadOwn(canvas.Width, canvas.Height, Texel)
+            : Pack(canvas.Width, canvas.Height, Texel);
+        return region with { Visible = VisiblePart(source, canvas.Width, canvas.Height) };
     }
 
     private AtlasRegion Pack(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> texel)
@@ -247,6 +245,36 @@ internal sealed class TextureCache : IDisposable
         RL.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
     }
 
+    private static (float, float, float, float) VisiblePart(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        int minX = width, minY = height, maxX = -1, maxY = -1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = rgba.Slice(y * width * 4, width * 4);
+            for (var x = 0; x < width; x++)
+            {
+                if (row[(x * 4) + 3] != 0)
+                {
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = y;
+                }
+            }
+        }
+
+        if (maxX < 0)
+        {
+            return (0f, 0f, 0f, 0f);
+        }
+
+        return (
+            Math.Max(0, minX - 1) / (float)width,
+            Math.Max(0, minY - 1) / (float)height,
+            Math.Min(width, maxX + 2) / (float)width,
+            Math.Min(height, maxY + 2) / (float)height);
+    }
+
     private static byte Premultiply(byte channel, byte alpha) => (byte)(((channel * alpha) + 127) / 255);
 
     private sealed record Entry(TextureCache Owner, AtlasRegion Region);
@@ -266,6 +294,13 @@ internal sealed class TextureCache : IDisposable
 /// <summary>Where a picture lies in the GPU texture that holds it: texture coordinates 0..1 of the picture map into it.</summary>
 internal readonly record struct AtlasRegion(uint Id, float U0, float V0, float UScale, float VScale)
 {
+    /// <summary>
+    /// The part of the picture that can show, in its own texture coordinates: its pixels with any
+    /// alpha, a texel more all round for filtering. Outside it every sample is fully transparent,
+    /// so a quad cut down to it draws the same picture over fewer pixels.
+    /// </summary>
+    public (float U0, float V0, float U1, float V1) Visible { get; init; } = (0f, 0f, 1f, 1f);
+
     // Outside 0..1 a texture of its own would clamp; inside an atlas the neighbours would show.
     public float U(float u) => U0 + (Math.Clamp(u, 0f, 1f) * UScale);
 

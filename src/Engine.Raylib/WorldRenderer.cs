@@ -42,6 +42,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Texture changes in the last frame, each a separate draw call.</summary>
     public int TextureSwitches => Quads.TextureSwitches;
 
+    /// <summary>Window pixels covered by sprites, shapes and widgets in the last frame (text aside).</summary>
+    public double PixelsFilled => Quads.PixelsFilled;
+
     /// <summary>Interface widgets drawn in the last frame.</summary>
     public int GraphicsDrawn => _canvases.GraphicsDrawn;
 
@@ -50,7 +53,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         SpritesDrawn = 0;
         LinesDrawn = 0;
-        Quads.BeginFrame();
+        Quads.BeginFrame(box.Scale);
         if (box.Scale <= 0f)
         {
             return;

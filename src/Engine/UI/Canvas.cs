@@ -154,6 +154,13 @@ public sealed class Canvas : Behaviour
         return true;
     }
 
+    /// <summary>Brings every canvas up to date now: screen canvases laid out, changed layouts rebuilt.</summary>
+    public static void ForceUpdateCanvases()
+    {
+        CanvasRegistry.LayOut();
+        LayoutRebuilder.RebuildDirty();
+    }
+
     /// <summary>The widgets of its tree that are shown, in draw order: parents before children, earlier siblings first.</summary>
     public void GetGraphics(List<Graphic> results)
     {

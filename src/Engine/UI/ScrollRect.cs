@@ -18,8 +18,21 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public RectTransform? content;
 
+    private RectTransform? _viewport;
+
     /// <summary>The visible window; its own rectangle when null.</summary>
-    public RectTransform? viewport;
+    public RectTransform? viewport
+    {
+        get => _viewport;
+        set
+        {
+            _viewport = value;
+            if (isActiveAndEnabled)
+            {
+                EnsureMask();
+            }
+        }
+    }
 
     public bool horizontal = true;
     public bool vertical = true;
@@ -104,7 +117,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     protected override void OnDisable() => _dragging = false;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => EnsureMask();
+
+    private void EnsureMask()
     {
         if (viewRect.gameObject.GetComponent<RectMask2D>() is null)
         {

@@ -12,6 +12,10 @@ namespace TrainDefense.Content;
 /// <summary>The fleet page: the two front cars with their stars, values, steps and the upgrade.</summary>
 internal static class FleetPage
 {
+    private const int StarFrames = 6;
+
+    private static string StarFrame(int f) => "Art/UI/StarBurst/" + f.ToString(CultureInfo.InvariantCulture);
+
     private static readonly string[] StepLooks = ["#E5413A", "#F2A541", "#6CC36C", "#59C3E8", "#B08CFF"];
 
     public static void Register()
@@ -21,6 +25,12 @@ internal static class FleetPage
             var look = Color.FromHex(StepLooks[(i - 1) % 5]);
             var n = i;
             Resources.RegisterTexture("Art/FrontUp/" + i.ToString(CultureInfo.InvariantCulture), 96, 96, p => PaintStep(p, look, n));
+        }
+
+        for (var f = 0; f < StarFrames; f++)
+        {
+            var t = f / (float)(StarFrames - 1);
+            Resources.RegisterTexture(StarFrame(f), 128, 128, p => PaintBurst(p, t));
         }
 
         Resources.RegisterTexture("Art/火车部件/huoche_tou_001", 64, 64, p => PaintShard(p, Color.FromHex("#C8423B")));
@@ -98,7 +108,15 @@ internal static class FleetPage
         fleet.UpBtn = Button(page, "UpBtn", Mid, new Vector2(0, -650), new Vector2(480, 140), ButtonGreen, "UPGRADE", 60);
 
         var effect = Ui.Rect(page, "StarEffect", Mid, new Vector2(0, 420), new Vector2(360, 360));
-        Ui.Image(effect, Ui.Accent.WithAlpha(0.8f), Resources.LoadSprite(MenuArt.Star));
+        Ui.Image(effect, Color.white);
+        var burst = effect.gameObject.AddComponent<UI.Animators.SequenceAnimationNoTimescaleUI>();
+        burst.loop = false;
+        burst.duration = 0.5f;
+        for (var f = 0; f < StarFrames; f++)
+        {
+            burst.SequenceAnimationResource.Add(Resources.LoadSprite(StarFrame(f))!);
+        }
+
         effect.gameObject.SetActive(false);
         fleet.StarEffect = effect.gameObject;
 
@@ -158,6 +176,29 @@ internal static class FleetPage
         p.FillRoundedRect(0, 0, 96, 96, 18, Color.FromHex("#1F2633"));
         p.FillRoundedRect(6, 6, 84, 84, 14, color);
         p.Text(n.ToString(CultureInfo.InvariantCulture), n >= 10 ? 22 : 34, 22, 48, Color.FromHex("#1F2633"));
+    }
+
+    // A star that grows and fades out, with sparks flying off it.
+    private static void PaintBurst(IPainter p, float t)
+    {
+        var a = 1f - (t * 0.8f);
+        var star = Ui.Accent.WithAlpha(a);
+        var r = 20f + (40f * t);
+        Span<Vector2> pts = stackalloc Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var rr = i % 2 == 0 ? r : r * 0.42f;
+            var ang = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
+            pts[i] = new Vector2(64 + (rr * MathF.Cos(ang)), 64 + (rr * MathF.Sin(ang)));
+        }
+
+        p.FillPolygon(pts, star);
+        for (var i = 0; i < 8; i++)
+        {
+            var ang = i * MathF.PI / 4f;
+            var d = 30f + (30f * t);
+            p.FillCircle(64 + (d * MathF.Cos(ang)), 64 + (d * MathF.Sin(ang)), 5f * (1f - t) + 1f, Color.white.WithAlpha(a));
+        }
     }
 
     private static void PaintShard(IPainter p, Color color)

@@ -27,7 +27,8 @@ internal static class GuidanceContent
     }
 
     // Four dark panels round a hole over the target: presses on the target reach it as they are
-    // (a press-and-hold too, which a click forwarder would lose), and presses elsewhere stop here.
+    // (a press-and-hold too, and toggles, which a click forwarder would not reach), and a tap on
+    // the dimmed rest still goes through to the button under it.
     private static GameObject BuildHint()
     {
         var canvas = OverlayRoot("NewbieGuidUI", 900);
@@ -50,8 +51,12 @@ internal static class GuidanceContent
         return canvas.gameObject;
     }
 
-    private static void Block(RectTransform parent, string name, Vector2 at, Vector2 size) =>
-        Ui.Image(Ui.Rect(parent, name, MenuKit.Mid, at, size), MenuKit.Dim, raycastTarget: true);
+    private static void Block(RectTransform parent, string name, Vector2 at, Vector2 size)
+    {
+        var panel = Ui.Rect(parent, name, MenuKit.Mid, at, size);
+        Ui.Image(panel, MenuKit.Dim, raycastTarget: true);
+        panel.gameObject.AddComponent<ClickEventPenetration>();
+    }
 
     private static GameObject BuildSplash()
     {

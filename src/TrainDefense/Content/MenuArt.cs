@@ -54,7 +54,7 @@ internal static class MenuArt
         Resources.RegisterTexture(TabDefend, 96, 96, PaintShield);
         Resources.RegisterTexture(TabTech, 96, 96, PaintFlask);
         Resources.RegisterTexture(TabFleet, 96, 96, PaintEngineIcon);
-        Resources.RegisterTexture(Star, 64, 64, p => PaintStar(p, Ember));
+        Resources.RegisterTexture(Star, 64, 64, p => PaintStar(p, Color.white));
         Resources.RegisterTexture(Diamond, 64, 64, PaintDiamond);
         Resources.RegisterTexture(Gold, 64, 64, PaintCoin);
     }

@@ -24,12 +24,13 @@ internal static class MenuPages
         MenuArt.Register();
         TechPage.Register();
         FleetPage.Register();
+        RewardPage.Register();
         Resources.RegisterTemplate(LevelCard, BuildCard);
         GuidanceContent.Register();
     }
 
-    /// <summary>The pages, then the tab bar over them.</summary>
-    public static void Build(RectTransform menu)
+    /// <summary>The pages, then the tab bar over them; <see cref="Finish"/> adds what shows over everything.</summary>
+    public static (FleetUI Fleet, TechnologyUI Tech) Build(RectTransform menu)
     {
         var pages = Ui.Fill(menu, "Pages");
         var tabs = Ui.Rect(menu, "TabBar", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(1080, 220));
@@ -41,14 +42,27 @@ internal static class MenuPages
         Tab(tabs, group, "Fleet", -360, MenuArt.TabFleet, fleet.GetComponent<CanvasGroup>()!, dot: true).fleetUI = fleet;
         Tab(tabs, group, "Technology", 360, MenuArt.TabTech, tech.GetComponent<CanvasGroup>()!, dot: true).technologyUI = tech;
         Tab(tabs, group, "Defend", 0, MenuArt.TabDefend, home.GetComponent<CanvasGroup>()!, dot: false).toggle!.isOn = true;
+        var rewards = RewardPage.Build(menu);
+        home.chestBtn!.onClick.AddListener(() => rewards.gameObject.SetActive(true));
         menu.gameObject.AddComponent<LoginUI>();
+        return (fleet, tech);
+    }
+
+    /// <summary>The refusal toast, over the pages and the currency bar.</summary>
+    public static void Finish(RectTransform menu, (FleetUI Fleet, TechnologyUI Tech) pages)
+    {
+        // The toast shows at its holder's middle, above the pages' numbers and buttons.
+        var holder = Ui.Rect(menu, "Toasts", MenuKit.Mid, new Vector2(0, 300), Vector2.Zero);
+        var toast = EngineObject.Instantiate(Resources.LoadTemplate(ToastContent.SwimTipPath)!, holder).GetComponent<SwimTip>()!;
+        pages.Fleet.swimTip = toast;
+        pages.Tech.TechnologyTip!.GetComponent<TipUI>()!.swimTip = toast;
     }
 
     /// <summary>A tab: its face, its icon (which pops up while on), its red dot and its caption.</summary>
     private static MenuUI Tab(RectTransform bar, ToggleGroup group, string name, float x, string icon, CanvasGroup page, bool dot)
     {
         var tab = Ui.Rect(bar, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(356, 216));
-        Ui.Image(tab, Color.FromHex("#2A3344"), raycastTarget: true);
+        Ui.Image(tab, Color.FromHex("#34425E"), raycastTarget: true);
         var on = Ui.Rect(tab, "On", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(340, 12));
         var toggle = tab.gameObject.AddComponent<Toggle>();
         toggle.graphic = Ui.Image(on, Ui.Accent);
@@ -92,6 +106,8 @@ internal static class MenuPages
         home.headText = Ui.Label(Ui.Rect(top, "Chapter", MenuKit.Mid, Vector2.Zero, new Vector2(700, 110)), "", 68);
         home.SoundBtn = Button(top, "Settings", new Vector2(1f, 0.5f), new Vector2(-90, 0), new Vector2(120, 120), ButtonGrey, null, sprite: null);
         Ui.Image(Ui.Rect(home.SoundBtn.transform, "Icon", MenuKit.Mid, Vector2.Zero, new Vector2(88, 88)), Color.white, Resources.LoadSprite(MenuArt.Gear));
+        home.chestBtn = Button(top, "Chest", new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(120, 120), ButtonGrey, null);
+        Ui.Image(Ui.Rect(home.chestBtn.transform, "Icon", MenuKit.Mid, Vector2.Zero, new Vector2(100, 84)), Color.white, Resources.LoadSprite(MenuArt.Chest));
 
         var (levelRect, levelGroup) = Page(homeRect, "SelecLevel", open: true);
         home.selecLevel = levelGroup;
@@ -120,8 +136,7 @@ internal static class MenuPages
         for (var i = 0; i < 5; i++)
         {
             var slot = Ui.Rect(slots, "Slot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 196, 0), new Vector2(180, 180));
-            Ui.Image(slot, Ui.Panel);
-            Ui.Label(Ui.Fill(slot, "Name"), "", 30);
+            GunSlotContent.Build(slot);
         }
 
         cars.playGame = Button(carRect, "Play", MenuKit.Mid, new Vector2(0, -700), new Vector2(520, 170), ButtonGreen, "PLAY", 72);

@@ -9,6 +9,8 @@ namespace TrainDefense.Pool;
 /// <summary>Floating damage numbers, idle under "Hp"; a critical one is red until it comes back.</summary>
 public static class HPPool
 {
+    static HPPool() => GameStatics.OnNewRun(ResetForNewRun);
+
     public static string HpPath = "Prefabs/HP/MonsterHp";
     private static GameObject? parent;
 

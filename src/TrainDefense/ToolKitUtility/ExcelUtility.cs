@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Security;
-using ClosedXML.Excel;
 using Engine.Diagnostics;
 
 namespace TrainDefense.ToolKitUtility;
@@ -54,48 +53,23 @@ public static class ExcelUtility
     public static async Task<List<string[]>> GetExcelAllContent(string excelName)
     {
         var bytes = await ReadExcelFile(excelName) ?? throw new InvalidOperationException("Workbook \"" + excelName + "\" could not be read.");
-        return ReadRows(bytes);
-    }
-
-    private static List<string[]> ReadRows(byte[] bytes)
-    {
-        // The records parse these texts with "." decimals. The reader formats invariantly at this version;
-        // pinning the culture keeps it so should a later one follow the thread's culture.
-        var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        string[] header;
+        List<string[]> rows;
         try
         {
-            using var stream = new MemoryStream(bytes, writable: false);
-            using var workbook = new XLWorkbook(stream);
-            var sheet = workbook.Worksheet(1);
-
-            // A cell that carries only a format still widens the range, as the sheet's own used range does.
-            var lastRow = sheet.LastRowUsed(XLCellsUsedOptions.All)?.RowNumber();
-            var lastColumn = sheet.LastColumnUsed(XLCellsUsedOptions.All)?.ColumnNumber();
-            if (lastRow is null || lastColumn is null)
-            {
-                throw new InvalidOperationException("The first worksheet \"" + sheet.Name + "\" has no used cells.");
-            }
-
-            var rows = new List<string[]>(Math.Max(0, lastRow.Value - 1));
-            for (var r = 2; r <= lastRow.Value; r++)
-            {
-                var row = new string[lastColumn.Value];
-                for (var c = 1; c <= lastColumn.Value; c++)
-                {
-                    row[c - 1] = sheet.Cell(r, c).GetFormattedString();
-                }
-
-                rows.Add(row);
-            }
-
-            return rows;
+            (header, rows) = ReadRows(bytes);
         }
-        finally
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            CultureInfo.CurrentCulture = culture;
+            // Zero bytes, garbage, no sheet, an empty sheet: whatever the reader says, say which workbook.
+            throw new InvalidDataException("Workbook \"" + excelName + "\" cannot be read as a workbook: " + e.Message, e);
         }
+
+        UnitFactory.ClassFactory.CheckWorkbook(excelName, header, rows);
+        return rows;
     }
+
+    private static (string[] Header, List<string[]> Rows) ReadRows(byte[] bytes) => WorkbookCells.Read(bytes);
 
     private static bool IsPlainName(string? excelName) =>
         !string.IsNullOrEmpty(excelName)

@@ -47,6 +47,9 @@ public class DefendUI : Behaviour
     public Vector3 curtDown;
     public Coroutine? newbieCoroutine;
 
+    /// <summary>Opens the level-reward track.</summary>
+    public Button? chestBtn;
+
     private bool _listRead;
     private bool _barsOut;
     private int _shownChapter = int.MinValue;
@@ -421,11 +424,11 @@ public class DefendUI : Behaviour
             return;
         }
 
-        _settings = Instantiate(template, canvas?.transform);
-        if (_settings.GetComponent<Setting.SettingsUI>() is { } settings)
+        var dialog = Instantiate(template, canvas?.transform);
+        _settings = dialog;
+        if (dialog.GetComponentInChildren<Setting.SettingsUI>(includeInactive: true) is { } settings)
         {
-            var popUp = _settings;
-            settings.onClose = () => Destroy(popUp);
+            settings.onClose = () => Destroy(dialog);
         }
     }
 

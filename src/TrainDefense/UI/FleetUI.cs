@@ -10,6 +10,7 @@ using Engine.UI;
 using TrainDefense.Manager;
 using TrainDefense.Quillfern;
 using TrainDefense.ToolKitUtility.UIObject;
+using TrainDefense.UI.Animators;
 
 namespace TrainDefense.UI;
 
@@ -43,7 +44,7 @@ public class FleetUI : Behaviour
     public Text? ChipDescr;
     public Image? BuyIcon;
     public Text? BuyTitle;
-    public SwimTipRef swimTip = new();
+    public SwimTip? swimTip;
     public GameObject? StarEffect;
     public int index;
     public bool isMove;
@@ -112,12 +113,17 @@ public class FleetUI : Behaviour
     {
         var mgr = GlobalDataMgr.Instance;
         var shards = mgr.CartJson.Player!.DebrisCount;
+        var added = false;
         for (var id = 1; id <= 2; id++)
         {
-            shards.TryAdd(id, 0);
+            added |= shards.TryAdd(id, 0);
         }
 
-        mgr.SaveJson();
+        // Only a change is worth a write: a boot on a complete save leaves it as it was.
+        if (added)
+        {
+            mgr.SaveJson();
+        }
     }
 
     public static int Stars(int carId) => PlayerPrefs.GetInt(StarKey(carId));
@@ -246,13 +252,13 @@ public class FleetUI : Behaviour
         var s = PlayerPrefs.GetInt(key);
         if (!IsBuy)
         {
-            swimTip.Show("Not Enough Shards");
+            swimTip?.ShowUI(SwimTip.NotEnoughShards);
             return;
         }
 
         if (s >= kMaxUpgrade)
         {
-            swimTip.Show("Already Max Level");
+            swimTip?.ShowUI(SwimTip.AlreadyMaxLevel);
             return;
         }
 
@@ -322,20 +328,20 @@ public class FleetUI : Behaviour
             return;
         }
 
-        StarEffect.SetActive(true);
-        StartCoroutine(HideStarEffect());
-    }
-
-    private IEnumerator HideStarEffect()
-    {
-        var t = 0f;
-        while (t < 0.6f)
+        if (StarEffect.GetComponent<Image>() is { } image)
         {
-            t += Time.unscaledDeltaTime;
-            yield return null;
+            image.sprite = null;
         }
 
-        StarEffect?.SetActive(false);
+        StarEffect.SetActive(true);
+        if (StarEffect.GetComponent<SequenceAnimationNoTimescaleUI>() is not { } animation)
+        {
+            return;
+        }
+
+        var effect = StarEffect;
+        animation.onPlayEnded = () => effect.SetActive(false);
+        animation.PlayAnimation(0f);
     }
 
     public void LeftBtnLis()
@@ -461,9 +467,9 @@ public class FleetUITip : Behaviour
 /// <summary>A button of a feature that is not open yet: a press only shows the toast.</summary>
 public class LockBtnTip : Behaviour
 {
-    public SwimTipRef swimTip = new();
+    public SwimTip? swimTip;
 
-    protected override void OnEnable() => GetComponent<Button>()?.onClick.AddListener(() => swimTip.Show(""));
+    protected override void OnEnable() => GetComponent<Button>()?.onClick.AddListener(() => swimTip?.ShowUI(""));
 
     protected override void OnDisable() => GetComponent<Button>()?.onClick.RemoveAllListeners();
 }

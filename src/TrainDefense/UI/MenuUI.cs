@@ -99,9 +99,8 @@ public class MenuUI : Behaviour
         }
     }
 
-    private static void ClickSound()
-    {
-    }
+    // Buttons sound their own clicks; a tab is a toggle, so it asks.
+    private static void ClickSound() => TrainDefense.Audio.Audio.instensce?.OpenAudio();
 
     public IEnumerator CR_RedDotFleet() => RedDot(MenuRules.FleetDot);
 
@@ -201,7 +200,11 @@ public class Drag : Behaviour, IBeginDragHandler, IEndDragHandler, IDragHandler
     }
 }
 
-/// <summary>The menu's own clock: three frames after the menu shows, normal time runs again.</summary>
+/// <summary>
+/// The menu's own clock: three frames after the menu shows, normal time runs again. The battle's
+/// pause holders went with the battle, so they are let go rather than the time scale set behind
+/// their back.
+/// </summary>
 public class LoginUI : Behaviour
 {
     protected override void OnEnable() => StartCoroutine(CR_RestoreTimeScale());
@@ -211,7 +214,7 @@ public class LoginUI : Behaviour
         yield return null;
         yield return null;
         yield return null;
-        Time.timeScale = 1f;
+        GamePause.ReleaseAll();
     }
 }
 

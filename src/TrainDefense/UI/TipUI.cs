@@ -28,7 +28,7 @@ public class TipUI : Behaviour
     public Image? Count_Coin;
     public Text? Count_Text;
     public TechnologyUI? technologyUI;
-    public SwimTipRef swimTip = new();
+    public SwimTip? swimTip;
     public int CountType;
     public Tech? tech;
     public int CountSpend;
@@ -110,6 +110,15 @@ public class TipUI : Behaviour
         }
     }
 
+    private void Refuse(string message)
+    {
+        if (swimTip is not null)
+        {
+            swimTip.TipString = message;
+            swimTip.ShowMessage();
+        }
+    }
+
     /// <summary>The purchase: paid in the node's currency, stored under its branch's key; refused when short.</summary>
     public void SureBtnLis(Tech tech)
     {
@@ -120,7 +129,7 @@ public class TipUI : Behaviour
         {
             if (player.Diamond < CountSpend)
             {
-                swimTip.Show("Not Enough Diamonds");
+                Refuse(SwimTip.NotEnoughDiamonds);
             }
             else
             {
@@ -132,7 +141,7 @@ public class TipUI : Behaviour
         {
             if (player.Gold < CountSpend)
             {
-                swimTip.Show("Not Enough Gold Coins");
+                Refuse(SwimTip.NotEnoughGoldCoins);
             }
             else
             {

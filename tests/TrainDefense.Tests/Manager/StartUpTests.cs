@@ -18,6 +18,9 @@ public class StartUpTests
         using (var t = new GameTestHost(prefsFolder: folder))
         {
             t.BootGame();
+
+            // The menu's pages finish their start-up (the fleet page adds the cars' shard entries).
+            t.Step(5);
             var cart = GlobalDataMgr.Instance.CartJson;
             Assert.False(cart.isCache);
             Assert.Equal([1, 2], cart.FrontCarModels.Select(c => c.ID));
@@ -35,8 +38,8 @@ public class StartUpTests
         again.BootGame();
         var loaded = GlobalDataMgr.Instance.CartJson;
         Assert.True(loaded.isCache, string.Join("\n", again.Logs.Messages(LogLevel.Error)));
-        // The fleet page's wake saves again; the only change is the mark that this copy was read from the store.
-        Assert.Equal(firstSave.Replace("{\"isCache\":false,", "{\"isCache\":true,", StringComparison.Ordinal), PlayerPrefs.GetString("CartJson"));
+        // A complete save is read and left as it was: the fleet page writes only the shard entries it adds.
+        Assert.Equal(firstSave, PlayerPrefs.GetString("CartJson"));
         Assert.Equal([101, 102, 103, 104, 105], loaded.VehicleGunModels.Select(g => g.ID));
         Assert.Equal(1000, loaded.Player!.Gold);
         Assert.Empty(again.Logs.Messages(LogLevel.Error));

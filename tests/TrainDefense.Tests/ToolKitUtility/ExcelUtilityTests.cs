@@ -157,6 +157,23 @@ public sealed class ExcelUtilityTests : IDisposable
         Assert.Empty(_logs.Entries);
     }
 
+    [Fact]
+    public void The_streaming_reader_shows_every_shipped_workbook_as_the_full_model_does()
+    {
+        // The game reads with the streaming reader; the full model, which works formulas out, is the
+        // reference for what a cell shows.
+        var folder = Path.Combine(_previousPath, "ExcelFiles");
+        var workbooks = Directory.GetFiles(folder, "*.xlsx");
+        Assert.NotEmpty(workbooks);
+        foreach (var path in workbooks)
+        {
+            var bytes = File.ReadAllBytes(path);
+            var streamed = WorkbookCells.DataRows(bytes);
+            Assert.True(streamed.Count > 0, Path.GetFileName(path) + " has data rows");
+            Assert.Equal(EvaluatedCells.DataRows(bytes), streamed);
+        }
+    }
+
     public void Dispose()
     {
         ExcelUtility.StreamingAssetsPath = _previousPath;

@@ -72,6 +72,19 @@ public class HomePageTests
     }
 
     [Fact]
+    public void The_settings_button_opens_the_settings_and_their_close_removes_them()
+    {
+        using var t = new GameTestHost();
+        var home = Boot(t);
+        MenuPress.Click(t, home.SoundBtn!);
+        var dialog = EngineObject.FindObjectOfType<TrainDefense.UI.Setting.SettingsUI>()!;
+        Assert.NotNull(dialog);
+        t.Host.RunFor(0.4);
+        MenuPress.Click(t, dialog.close!);
+        Assert.Empty(EngineObject.FindObjectsOfType<TrainDefense.UI.Setting.SettingsUI>());
+    }
+
+    [Fact]
     public void A_new_player_sees_one_card_no_arrows_and_moves_do_nothing()
     {
         using var t = new GameTestHost();
@@ -128,6 +141,9 @@ public class HomePageTests
         Assert.Equal(car.center!.position.X, car.content!.GetChild(1).position.X, 2);
         var slots = Enumerable.Range(0, car.parent!.childCount).Count(i => car.parent.GetChild(i).gameObject.activeSelf);
         Assert.Equal(mgr.CartJson.VehicleGunModels.Count, slots);
+        Assert.Equal(
+            mgr.CartJson.VehicleGunModels,
+            Enumerable.Range(0, slots).Select(i => car.parent.GetChild(i).GetComponent<TrainDefense.UI.Over.TurretSettlementUI>()!.vehicleGunModel));
 
         // Play mid-move launches the car the page shows, and a second press is no second launch.
         MenuPress.Click(t, car.left);

@@ -177,6 +177,33 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
+    public void Injected_presses_reach_the_interface_in_the_window_whatever_the_mouse_does()
+    {
+        using var host = Open();
+        Engine.UI.Button? button = null;
+        SceneManager.Register("Buttons", _ =>
+        {
+            var canvas = new GameObject("Canvas", typeof(Engine.UI.RectTransform)).AddComponent<Engine.UI.Canvas>();
+            var go = new GameObject("Button", typeof(Engine.UI.RectTransform));
+            go.transform.SetParent(canvas.transform, false);
+            ((Engine.UI.RectTransform)go.transform).sizeDelta = new Vector2(300, 200);
+            go.AddComponent<Engine.UI.Image>();
+            button = go.AddComponent<Engine.UI.Button>();
+        });
+        SceneManager.LoadSceneAsync("Buttons");
+        host.RunFrames(2);
+        var clicks = 0;
+        button!.onClick.AddListener(() => clicks++);
+
+        // The mouse rests off the button; the injected click is what counts.
+        RL.SetMousePosition(10, 10);
+        PointerInput.ClickOn(button);
+        host.RunFrames(4);
+        Assert.Equal(1, clicks);
+        Assert.True(Pointer.isInjected);
+    }
+
+    [WindowFact]
     public void Start_scene_shows_the_menu_backdrop_with_its_title()
     {
         string shot;

@@ -30,7 +30,12 @@ public class HowitzerBulletLivingCtrl : BulletLivingCtrl, BulletTailTrail
     public Transform? tailParticleSystem;
     public int searchCount;
 
-    private readonly SearchHandler _contactTest;
+    // The shells in flight, whose contact tests the one relay runs for every monster the registry
+    // offers. One standing listener for them all: adding and removing a listener per shot would make
+    // a new delegate list at every shot.
+    private static readonly List<HowitzerBulletLivingCtrl> Flying = [];
+    private static readonly SearchHandler Relay = RelayContact;
+
     private readonly Action<MonsterCtrl> _blast;
     private readonly Action<MonsterCtrl> _aimedCrisps;
     private readonly Action _randomCrisps;
@@ -50,9 +55,10 @@ public class HowitzerBulletLivingCtrl : BulletLivingCtrl, BulletTailTrail
     [NonSerialized]
     private bool _subscribed;
 
+    static HowitzerBulletLivingCtrl() => GameStatics.OnNewRun(Flying.Clear);
+
     public HowitzerBulletLivingCtrl()
     {
-        _contactTest = ContactTest;
         _blast = Blast;
         _aimedCrisps = AimedCrisps;
         _randomCrisps = RandomCrisps;
@@ -60,7 +66,7 @@ public class HowitzerBulletLivingCtrl : BulletLivingCtrl, BulletTailTrail
 
     public float BurnDuration => Factors[0];
 
-    public int CrispCount => (int)Factors[1];
+    public int CrispCount => VehicleGun.VehicleGunModel.CountOf(Factors[1]);
 
     public float DizzysDuaration => Factors[2];
 
@@ -116,8 +122,13 @@ public class HowitzerBulletLivingCtrl : BulletLivingCtrl, BulletTailTrail
         if (!_subscribed)
         {
             _subscribed = true;
-            MonsterCollector.MonsterSearchEvent += _contactTest;
+            Flying.Add(this);
         }
+
+        // The registry drops its listeners when a battle world starts: the relay is put back at every
+        // shot. Alone on the event, taking it off and on again makes nothing new.
+        MonsterCollector.MonsterSearchEvent -= Relay;
+        MonsterCollector.MonsterSearchEvent += Relay;
     }
 
     public override bool IsEndMoving() => IsColliding || base.IsEndMoving();
@@ -164,7 +175,15 @@ public class HowitzerBulletLivingCtrl : BulletLivingCtrl, BulletTailTrail
         if (_subscribed)
         {
             _subscribed = false;
-            MonsterCollector.MonsterSearchEvent -= _contactTest;
+            Flying.Remove(this);
+        }
+    }
+
+    private static void RelayContact(MonsterCtrl monster)
+    {
+        for (var i = 0; i < Flying.Count; i++)
+        {
+            Flying[i].ContactTest(monster);
         }
     }
 

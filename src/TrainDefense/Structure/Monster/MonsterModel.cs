@@ -28,15 +28,25 @@ public class MonsterModel : BaseClass
 
     public string Name { get; set; } = "";
 
+    [CellRange(1, 1e9)]
+
     public float Hp { get; set; }
+
+    [CellRange(0, 1e9)]
 
     public float Harm { get; set; }
 
+    [CellRange(0, 3600)]
+
     public float CD { get; set; }
+
+    [CellRange(0, 100)]
 
     public float Speed { get; set; }
 
     public int MeleeRanged { get; set; }
+
+    [CellRange(0, 100)]
 
     public int AttackDistance { get; set; }
 
@@ -46,9 +56,13 @@ public class MonsterModel : BaseClass
 
     public string MonsterObj { get; set; } = "";
 
+    [CellRange(0.01, 100)]
+
     public float ModelScl { get; set; }
 
     public string BulletObj { get; set; } = "";
+
+    [CellRange(0, 1000)]
 
     public float LaunchSpeed { get; set; }
 

@@ -38,9 +38,9 @@ public class StunGunCtrl : MachineGunCtrl
 
     public float livingTime => VehicleGunModel?.Factor1 ?? 0f;
 
-    public int thunderCount => (int)(VehicleGunModel?.Factor2 ?? 0f);
+    public int thunderCount => VehicleGunModel.CountOf(VehicleGunModel?.Factor2 ?? 0f);
 
-    public int ConductiveCount => (int)(VehicleGunModel?.Factor3 ?? 0f);
+    public int ConductiveCount => VehicleGunModel.CountOf(VehicleGunModel?.Factor3 ?? 0f);
 
     public float ConductiveRange => VehicleGunModel?.Factor4 ?? 0f;
 

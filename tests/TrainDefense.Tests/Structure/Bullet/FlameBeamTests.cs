@@ -175,4 +175,25 @@ public class FlameBeamTests
         var shots = pooled!.GetComponent<FlameLaserLivingCtrl>()!.ShotId;
         Assert.True(shots >= 6, "it keeps attacking: " + shots);
     }
+
+    [Fact]
+    public void Once_warm_beams_allocate_nothing()
+    {
+        using var s = new WeaponStage(Frame);
+        var monsters = Enumerable.Range(0, 4).Select(i => s.Monster(2 + i, 0, hp: 1e9f)).ToList();
+        var (gun, muzzle) = Flamer(s, 0.1f, 0.5f);
+        Action<BulletLivingCtrl> follow = b => ((FlameLaserLivingCtrl)b).StartTransform = muzzle;
+        long Burn()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            gun.Shot(muzzle.position, new Vector3(20, 0, 0), Ten, follow);
+            gun.Shot(muzzle.position, new Vector3(20, 1, 0), Ten, follow);
+            s.Step(32);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Burn();
+        Burn();
+        Assert.Equal(0, Burn());
+    }
 }

@@ -172,4 +172,28 @@ public class ShellTests
         Assert.Equal(2, shells.Count);
         Assert.All(shells, b => Assert.Equal(1f, b.BoomRange));
     }
+
+    [Fact]
+    public void Once_warm_shells_and_their_sub_shells_allocate_nothing()
+    {
+        using var s = new WeaponStage();
+        var monsters = Enumerable.Range(0, 4).Select(i => s.Monster(4, i - 1.5f, hp: 1e9f)).ToList();
+        // Burning and dazing add a status effect to the monster, which is the effects' own cost.
+        // Every sub-shell aimed (the ring takes them all), so each volley flies the same ways.
+        var gun = Mortar([0, 3, 0, 1, 5, 0.3f, 0.5f, 0.2f, 0]);
+        long Volley()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            gun.Shot(Vector3.Zero, new Vector3(4, 0, 0), Ten);
+            gun.Shot(Vector3.Zero, new Vector3(4, 1, 0), Ten);
+            s.Step(90);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Warm: the pools and the physics grid's cells along the sub-shells' ways are there.
+        Volley();
+        Volley();
+
+        Assert.Equal(0, Volley());
+    }
 }

@@ -71,6 +71,7 @@ public class FrontCarWeaponTests
     [Theory]
     [InlineData("a tick each quarter second", 0.25f, 1f, new[] { 0, 5, 10, 15 })]
     [InlineData("a tick every frame", 0f, 0.25f, new[] { 0, 1, 2, 3 })]
+    [InlineData("a spray of no time still takes its frame, once a cycle", 0.25f, 0f, new[] { 0, 17 })]
     public void A_spray_hurts_at_its_ticks(string row, float interval, float duration, int[] ticks)
     {
         _ = row;
@@ -81,7 +82,7 @@ public class FrontCarWeaponTests
         sprayer.VehicleGunModel = Record(cd: 1, interval, duration);
         sprayer.StartAttack();
 
-        // One spray: the next waits for a second after it.
+        // One spray: the next waits for a second after it (sprays of no time: two).
         var frames = new List<int>();
         var hits = 0;
         for (var frame = 0; frame < 34; frame++)

@@ -98,7 +98,8 @@ internal sealed class StageMonster(MonsterCtrl ctrl, MonsterModel record)
 
     public MonsterModel Record { get; } = record;
 
-    public List<float> Hits { get; } = [];
+    // Sized up front: tests that count allocations must not count this list growing.
+    public List<float> Hits { get; } = new(4096);
 
     public Vector3 Position => Ctrl.transform.position;
 }
