@@ -102,6 +102,7 @@ internal static class BattleBench
         try
         {
             using var host = new HeadlessHost(new HostOptions { PreferencesFolder = folder, Seed = 3 }, Frame);
+            BattleWorkload.SkipFirstRun();
             GameContent.Boot();
             host.StepUntil(() => GlobalDataMgr.Instance.dataReady && GlobalDataMgr.gblocker is not null);
             using var play = new Autoplay(pickGuns: workload.PickGuns);

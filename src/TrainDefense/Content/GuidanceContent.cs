@@ -41,7 +41,10 @@ internal static class GuidanceContent
         Block(blockers, "Left", new Vector2(-h.X - (Far / 2f), 0), new Vector2(Far, Hole.Y));
         Block(blockers, "Right", new Vector2(h.X + (Far / 2f), 0), new Vector2(Far, Hole.Y));
 
-        var finger = Ui.Rect(root, "Finger", MenuKit.Mid, new Vector2(40, -70), new Vector2(96, 128));
+        // The fingertip (the hand's top left) is the point it taps: the target's middle.
+        var finger = Ui.Rect(root, "Finger", MenuKit.Mid, Vector2.Zero, new Vector2(96, 128));
+        finger.pivot = new Vector2(0.24f, 0.92f);
+        finger.anchoredPosition = Vector2.Zero;
         Ui.Image(finger, Color.white, Resources.LoadSprite(MenuArt.Finger));
 
         var gui = canvas.gameObject.AddComponent<NewbieGuidGui>();

@@ -41,7 +41,12 @@ internal static class MenuPages
         var group = tabs.gameObject.AddComponent<ToggleGroup>();
         Tab(tabs, group, "Fleet", -360, MenuArt.TabFleet, fleet.GetComponent<CanvasGroup>()!, dot: true).fleetUI = fleet;
         Tab(tabs, group, "Technology", 360, MenuArt.TabTech, tech.GetComponent<CanvasGroup>()!, dot: true).technologyUI = tech;
-        Tab(tabs, group, "Defend", 0, MenuArt.TabDefend, home.GetComponent<CanvasGroup>()!, dot: false).toggle!.isOn = true;
+        // The home page's tab is on at start, its icon up as a press would have put it.
+        var defend = Tab(tabs, group, "Defend", 0, MenuArt.TabDefend, home.GetComponent<CanvasGroup>()!, dot: false);
+        defend.toggle!.isOn = true;
+        var icon = defend.transform.Find("Icon")!;
+        icon.localPosition = new Vector3(1, 51, 0);
+        icon.localScale = new Vector3(1.3f, 1.3f, 1f);
         var rewards = RewardPage.Build(menu);
         home.chestBtn!.onClick.AddListener(() => rewards.gameObject.SetActive(true));
         menu.gameObject.AddComponent<LoginUI>();

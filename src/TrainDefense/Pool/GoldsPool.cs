@@ -37,7 +37,7 @@ public static class GoldsPool
         try
         {
             GameObject coin;
-            if (parent.IsAlive() && parent!.transform.childCount > 0)
+            if (parent.IsAlive() && parent.transform.childCount > 0)
             {
                 coin = parent.transform.GetChild(0).gameObject;
             }

@@ -27,7 +27,7 @@ public static class HPPool
     public static void SetHpText(GameObject monster, int value, bool isCritical)
     {
         GameObject number;
-        if (parent.IsAlive() && parent!.transform.childCount > 0)
+        if (parent.IsAlive() && parent.transform.childCount > 0)
         {
             number = parent.transform.GetChild(0).gameObject;
         }

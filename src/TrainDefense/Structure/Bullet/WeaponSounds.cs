@@ -1,8 +1,8 @@
 namespace TrainDefense.Structure.Bullet;
 
 /// <summary>
-/// The one place each weapon sound is played from: the sound controller's weapon sounds, 1 a bullet
-/// hit, 2 a shell fired, 3 thunder, 4 a flame beam. Without the controller (a bare test scene) nothing sounds.
+/// The one place each weapon sound is played from, so the weapons do not depend on how sound is made.
+/// The sound controller's skill sounds: 1 bullet hit, 2 shell fired, 3 thunder, 4 flame beam.
 /// </summary>
 internal static class WeaponSounds
 {
@@ -23,5 +23,6 @@ internal static class WeaponSounds
     /// <summary>A flame beam comes out of its pool.</summary>
     public static void FlameBeam() => Play(FlameType);
 
-    private static void Play(int type) => TrainDefense.Audio.Audio.instensce?.OpenSkill(type);
+    // Without the controller (a test's bare scene) the weapons simply make no sound.
+    private static void Play(int type) => Audio.Audio.instensce?.OpenSkill(type);
 }

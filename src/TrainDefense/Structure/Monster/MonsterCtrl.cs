@@ -51,7 +51,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
     {
         get
         {
-            var p = myBodyCollider.IsAlive() ? myBodyCollider!.transform.position : transform.position;
+            var p = myBodyCollider.IsAlive() ? myBodyCollider.transform.position : transform.position;
             return new Vector2(p.X, p.Y);
         }
     }
@@ -161,8 +161,8 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
             case 1:
                 if (core.IsAlive() && attackPoint.IsAlive() && record.BulletObj.Length > 0)
                 {
-                    var c = core!.position;
-                    MonsterBulletPool.BuiltAttack(record.BulletObj, attackPoint!, new Vector3(c.X, c.Y, 0f), record.LaunchSpeed, record.Harm);
+                    var c = core.position;
+                    MonsterBulletPool.BuiltAttack(record.BulletObj, attackPoint, new Vector3(c.X, c.Y, 0f), record.LaunchSpeed, record.Harm);
                 }
 
                 break;
@@ -245,7 +245,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
     internal static bool IsCoreShape(Collider2D other)
     {
         var core = GlobalDataMgr.Instance.GuardingCore;
-        return core.IsAlive() && other.transform.IsChildOf(core!);
+        return core.IsAlive() && other.transform.IsChildOf(core);
     }
 
     protected override void OnEnable() => TakeUpPost();
@@ -345,7 +345,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
         var core = GlobalDataMgr.Instance.GuardingCore;
         if (core.IsAlive())
         {
-            var c = core!.position;
+            var c = core.position;
             if (_coreContacts > 0 || (Vector3.Distance(c, pos) < MeleeReach && InsideCore(pos)))
             {
                 transform.localRotation = facing;
@@ -384,7 +384,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
 
         var core = GlobalDataMgr.Instance.GuardingCore;
         var pos = transform.position;
-        return core.IsAlive() && Vector3.Distance(core!.position, pos) < MeleeReach && InsideCore(pos);
+        return core.IsAlive() && Vector3.Distance(core.position, pos) < MeleeReach && InsideCore(pos);
     }
 
     private static bool InsideCore(Vector3 pos)

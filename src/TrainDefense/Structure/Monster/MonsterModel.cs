@@ -111,7 +111,7 @@ public class MonsterModel : BaseClass
 
         if (CurtObj.IsAlive())
         {
-            Animator ??= CurtObj!.GetComponentInChildren<Animator>(includeInactive: true);
+            Animator ??= CurtObj.GetComponentInChildren<Animator>(includeInactive: true);
             if (AtkClipName.Length == 0 && Animator?.runtimeAnimatorController is { } controller)
             {
                 foreach (var clip in controller.animationClips)
@@ -152,7 +152,7 @@ public class MonsterModel : BaseClass
 
         if (CurtObj.IsAlive())
         {
-            Animator ??= CurtObj!.GetComponentInChildren<Animator>(includeInactive: true);
+            Animator ??= CurtObj.GetComponentInChildren<Animator>(includeInactive: true);
         }
 
         var trigger = monsterState switch
@@ -201,14 +201,14 @@ public class MonsterModel : BaseClass
 
         _dead = true;
         learnAction.Clear();
-        var ctrl = CurtObj.IsAlive() ? CurtObj!.GetComponent<MonsterCtrl>() : null;
+        var ctrl = CurtObj.IsAlive() ? CurtObj.GetComponent<MonsterCtrl>() : null;
         EventCenter.TriggerEvent(new MonsterOfflineEvent(ctrl));
         var mgr = GlobalDataMgr.Instance;
         GoldsPool.CreateGold(this, Gold, mgr.GoldTarget);
         mgr.RemoveMonsterPool(this);
         if (CurtObj.IsAlive())
         {
-            MonsterPool.RecoveryPool(CurtObj!);
+            MonsterPool.RecoveryPool(CurtObj);
         }
     }
 
