@@ -82,13 +82,13 @@ internal static class BattleBench
     }
 
     /// <summary>One long batch per workload with the allocation sampler on: what the bytes per frame are.</summary>
-    public static void TraceAllocations(int crowd, int frames)
+    public static void TraceAllocations(int crowd, int warmFrames, int frames)
     {
         foreach (var workload in BattleWorkload.All)
         {
             using var trace = new AllocationTrace();
             var sections = new SectionProbe();
-            var batch = Measure(workload, crowd, 240, frames, trace, sections);
+            var batch = Measure(workload, crowd, warmFrames, frames, trace, sections);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"workload '{workload.Name}', {crowd} monsters, {frames} frames: {batch.MeanMs:F3} ms/frame, {batch.BytesPerFrame:F0} bytes/frame"));
             sections.Print(frames);
             Console.WriteLine("  allocation ticks by type (spawning included):");
@@ -102,6 +102,7 @@ internal static class BattleBench
         try
         {
             using var host = new HeadlessHost(new HostOptions { PreferencesFolder = folder, Seed = 3 }, Frame);
+            BattleWorkload.SkipFirstRun();
             GameContent.Boot();
             host.StepUntil(() => GlobalDataMgr.Instance.dataReady && GlobalDataMgr.gblocker is not null);
             using var play = new Autoplay(pickGuns: workload.PickGuns);

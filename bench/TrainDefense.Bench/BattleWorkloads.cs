@@ -32,6 +32,15 @@ internal sealed record BattleWorkload(string Name, string Description, bool Pick
 
     public static readonly BattleWorkload[] All = [Armed, Siege, WeaponsWorkload.Weapons];
 
+    /// <summary>A player past the first run: the guidance's splash and hints stay out of the measured battle.</summary>
+    public static void SkipFirstRun()
+    {
+        if (!Engine.Storage.PlayerPrefs.HasKey(TrainDefense.UI.NewbieGuidance.KeyNewbie))
+        {
+            Engine.Storage.PlayerPrefs.SetInt(TrainDefense.UI.NewbieGuidance.KeyNewbie, 7);
+        }
+    }
+
     // The level's own waves would keep adding monsters; the bench keeps the crowd alone.
     private static void StopWaves(GlobalDataMgr mgr) => EngineObject.FindObjectOfType<MonsterGenerator>()!.enabled = false;
 

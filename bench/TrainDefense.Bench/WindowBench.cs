@@ -33,6 +33,7 @@ internal static class WindowBench
                 TargetFps = 0,
                 Engine = new HostOptions { PreferencesFolder = folder, Seed = 3 },
             });
+            BattleWorkload.SkipFirstRun();
             GameContent.Boot();
             for (var i = 0; i < 2000 && !(GlobalDataMgr.Instance.dataReady && GlobalDataMgr.gblocker is not null); i++)
             {

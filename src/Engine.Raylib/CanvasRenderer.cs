@@ -259,6 +259,25 @@ internal sealed class CanvasRenderer
         var runs = text.runs;
         var run = 0;
         var drawSize = size * pixelsPerUnit;
+
+        // An outline is the glyph drawn shifted to its eight neighbours in the outline's colour, under it.
+        var outline = text.GetComponent<Outline>();
+        Span<Vector2> around = stackalloc Vector2[8];
+        var rings = 0;
+        Raylib_cs.Color ring = default;
+        if (outline is not null && outline.effectColor.a > 0f)
+        {
+            var d = outline.effectDistance;
+            ReadOnlySpan<Vector2> unit = [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+            for (var k = 0; k < unit.Length; k++)
+            {
+                around[k] = Vector2.TransformNormal(unit[k] * d, toTarget);
+            }
+
+            rings = unit.Length;
+            ring = Quads.Premultiplied(outline.effectColor, text.color.a * alpha);
+        }
+
         var font = drawSize * _windowScale >= _font.LargeFrom ? _font.LargeFont : _font.DrawFont;
         for (var line = 0; line < lines.Count; line++)
         {
@@ -286,7 +305,13 @@ internal sealed class CanvasRenderer
                 {
                     var tint = Tint(text.color, runs.Count > 0 ? runs[run].color : null, alpha);
                     Quads.Use(font.Texture.Id);
-                    RL.DrawTextCodepoint(font, code, Vector2.Transform(new Vector2(x, y), toTarget), drawSize, tint);
+                    var at2 = Vector2.Transform(new Vector2(x, y), toTarget);
+                    for (var k = 0; k < rings; k++)
+                    {
+                        RL.DrawTextCodepoint(font, code, at2 + around[k], drawSize, ring);
+                    }
+
+                    RL.DrawTextCodepoint(font, code, at2, drawSize, tint);
                 }
 
                 x += _font.Advance(code, size) + _font.Spacing(size);

@@ -18,7 +18,8 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private const int PageSize = 2048;
+    // Large enough that the whole battle's art shares one page; every desktop GPU takes this size.
+    private const int PageSize = 4096;
     private const int Pad = 2;
     private const int LargestPacked = 1024;
 

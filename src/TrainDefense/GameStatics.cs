@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Engine.Hosting;
-using TrainDefense.ToolKitUtility;
 
 namespace TrainDefense;
 
@@ -10,8 +9,9 @@ namespace TrainDefense;
 /// </summary>
 /// <remarks>
 /// A module initializer subscribes exactly once, before any game type can hold state, so no host or test
-/// has to remember to wire it up. The generic singletons register their reset here from their type
-/// initializer: only closed types that were ever touched have anything to forget.
+/// has to remember to wire it up. Every type with run state registers its own reset from its type
+/// initializer, where the state is declared: only types that were ever touched have anything to forget,
+/// and a test finds by reflection any static a boot leaves as it was.
 /// </remarks>
 internal static class GameStatics
 {
@@ -32,16 +32,6 @@ internal static class GameStatics
 
     private static void ResetForNewRun()
     {
-        EventCenter.ResetForNewRun();
-        Manager.SceneMgr.ResetForNewRun();
-        Manager.GlobalDataMgr.gblocker = null;
-        InitData.GameInit.Overlay = null;
-        Quillfern.QFR.This = null;
-        Pool.MonsterPool.ResetForNewRun();
-        Pool.GoldsPool.ResetForNewRun();
-        Pool.HPPool.ResetForNewRun();
-        Pool.MonsterBulletPool.ResetForNewRun();
-        Structure.Monster.MonsterCollector.ResetState();
         Action[] resets;
         lock (Gate)
         {

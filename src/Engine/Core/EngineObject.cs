@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Scenes;
 
@@ -59,7 +60,8 @@ public abstract class EngineObject
 public static class ObjectExtensions
 {
     /// <summary>Gone means none, or destroyed. Pools and targets test this before use.</summary>
-    public static bool IsGone(this EngineObject? obj) => obj is null || obj.IsDestroyed;
+    public static bool IsGone([NotNullWhen(false)] this EngineObject? obj) => obj is null || obj.IsDestroyed;
 
-    public static bool IsAlive(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    /// <summary>Not null and not destroyed; the compiler knows the object is there where this holds.</summary>
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 }

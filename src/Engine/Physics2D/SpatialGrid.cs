@@ -93,10 +93,12 @@ internal sealed class SpatialGrid
                 var h = Hash(x, y, layer);
                 var bucket = _buckets[h] ??= new List<Collider2D>(8);
 
-                // Two cells of one shape may share a bucket; one entry is enough and keeps pairs unique.
-                if (!bucket.Contains(shape))
+                // Kept in enable order, so the pairs a shape finds in a cell come out in order. Two
+                // cells of one shape may share a bucket; one entry is enough and keeps pairs unique.
+                var at = Slot(bucket, shape._sequence);
+                if (at == bucket.Count || bucket[at] != shape)
                 {
-                    bucket.Add(shape);
+                    bucket.Insert(at, shape);
                 }
             }
         }
@@ -132,12 +134,10 @@ internal sealed class SpatialGrid
                     continue;
                 }
 
-                var i = bucket.IndexOf(shape);
-                if (i >= 0)
+                var i = Slot(bucket, shape._sequence);
+                if (i < bucket.Count && bucket[i] == shape)
                 {
-                    var last = bucket.Count - 1;
-                    bucket[i] = bucket[last];
-                    bucket.RemoveAt(last);
+                    bucket.RemoveAt(i);
                 }
             }
         }
@@ -168,6 +168,26 @@ internal sealed class SpatialGrid
         Oversized.Clear();
         Array.Clear(_perLayer);
         OccupiedLayers = 0;
+    }
+
+    /// <summary>Where a shape of this enable order stands, or would stand, in a bucket.</summary>
+    private static int Slot(List<Collider2D> bucket, int sequence)
+    {
+        int low = 0, high = bucket.Count;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (bucket[mid]._sequence < sequence)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        return low;
     }
 
     private static int Hash(int x, int y, int layer) =>

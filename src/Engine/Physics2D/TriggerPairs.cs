@@ -56,6 +56,7 @@ internal static class TriggerPairs
         _next.Clear();
         _exits.Clear();
         _pendingExits.Clear();
+        Array.Clear(_mergeScratch);
     }
 
     /// <summary>
@@ -392,62 +393,57 @@ internal static class TriggerPairs
         public bool ToldB;
     }
 
-    // By hand: the library's span sort wraps a comparer in a new delegate on every call. A shape has
-    // few pairs, so insertion sort; a wide trigger over a crowd may have hundreds, so a heap sort there.
+    // By hand: the library's span sort wraps a comparer in a new delegate on every call. Buckets are
+    // kept in enable order, so a shape's pairs come as a few ordered runs (one per cell and layer it
+    // looks in); merging the runs costs little where a general sort would redo the work every step.
     private static void SortByLaterShape(Span<Pair> pairs)
-    {
-        if (pairs.Length <= 24)
-        {
-            for (var i = 1; i < pairs.Length; i++)
-            {
-                var p = pairs[i];
-                var j = i - 1;
-                while (j >= 0 && pairs[j].B._sequence > p.B._sequence)
-                {
-                    pairs[j + 1] = pairs[j];
-                    j--;
-                }
-
-                pairs[j + 1] = p;
-            }
-
-            return;
-        }
-
-        for (var i = (pairs.Length / 2) - 1; i >= 0; i--)
-        {
-            SiftDown(pairs, i, pairs.Length);
-        }
-
-        for (var end = pairs.Length - 1; end > 0; end--)
-        {
-            (pairs[0], pairs[end]) = (pairs[end], pairs[0]);
-            SiftDown(pairs, 0, end);
-        }
-    }
-
-    private static void SiftDown(Span<Pair> pairs, int root, int count)
     {
         while (true)
         {
-            var child = (2 * root) + 1;
-            if (child >= count)
+            var runEnd = 1;
+            while (runEnd < pairs.Length && pairs[runEnd - 1].B._sequence <= pairs[runEnd].B._sequence)
+            {
+                runEnd++;
+            }
+
+            if (runEnd == pairs.Length)
             {
                 return;
             }
 
-            if (child + 1 < count && pairs[child + 1].B._sequence > pairs[child].B._sequence)
+            // Merge the ordered head with the next run, then look again.
+            var next = runEnd + 1;
+            while (next < pairs.Length && pairs[next - 1].B._sequence <= pairs[next].B._sequence)
             {
-                child++;
+                next++;
             }
 
-            if (pairs[root].B._sequence >= pairs[child].B._sequence)
-            {
-                return;
-            }
-
-            (pairs[root], pairs[child]) = (pairs[child], pairs[root]);
-            root = child;
+            Merge(pairs[..next], runEnd);
         }
+    }
+
+    private static Pair[] _mergeScratch = new Pair[64];
+
+    private static void Merge(Span<Pair> pairs, int split)
+    {
+        if (_mergeScratch.Length < split)
+        {
+            _mergeScratch = new Pair[Math.Max(split, _mergeScratch.Length * 2)];
+        }
+
+        var left = _mergeScratch.AsSpan(0, split);
+        pairs[..split].CopyTo(left);
+        int i = 0, j = split, k = 0;
+        while (i < left.Length && j < pairs.Length)
+        {
+            pairs[k++] = left[i].B._sequence <= pairs[j].B._sequence ? left[i++] : pairs[j++];
+        }
+
+        while (i < left.Length)
+        {
+            pairs[k++] = left[i++];
+        }
+
+        left.Clear();
     }
 }

@@ -210,14 +210,17 @@ public static class SceneManager
         yield return _persistent;
     }
 
+    // By index over the loaded scenes, then the persistent one: game code asks this every frame, and
+    // walking the scenes through an iterator would allocate each time.
     internal static T? FindFirst<T>(bool includeInactive)
         where T : class
     {
-        foreach (var scene in AllLoaded())
+        for (var i = 0; i <= Loaded.Count; i++)
         {
-            foreach (var root in scene.Roots)
+            var roots = (i < Loaded.Count ? Loaded[i] : _persistent).Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                var found = root.GetComponentInChildren<T>(includeInactive);
+                var found = roots[r].GetComponentInChildren<T>(includeInactive);
                 if (found is not null)
                 {
                     return found;

@@ -252,11 +252,16 @@ internal static class MonsterContent
         // above the monster's head instead, and its pop lifts it a little further.
         rect.pivot = new Vector2(0.5f, -0.4f);
         var text = root.AddComponent<Text>();
-        text.fontSize = 40;
+        text.fontSize = 48;
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Color.white;
         text.raycastTarget = false;
         text.supportRichText = false;
+
+        // A dark rim keeps the number readable on grass, track and monsters alike.
+        var rim = root.AddComponent<Outline>();
+        rim.effectColor = new Color(0.08f, 0.06f, 0.1f, 0.95f);
+        rim.effectDistance = new Vector2(3f, 3f);
         root.AddComponent<HpUI>();
         return root;
     }

@@ -44,10 +44,7 @@ internal static class Scenes
         var menuCanvas = CameraCanvas("MenuCanvas", uiCamera);
         menuCanvas.transform.SetParent(login.transform, false);
         MenuUi.Build((RectTransform)menuCanvas.transform);
-        var noticeCanvas = CameraCanvas("NoticeCanvas", uiCamera);
-        noticeCanvas.GetComponent<Canvas>()!.sortingOrder = 100;
-        noticeCanvas.transform.SetParent(login.transform, false);
-        NoticeUi.Build((RectTransform)noticeCanvas.transform);
+        NoticeUi.Build();
         var battle = CameraCanvas("GameUI", uiCamera);
         BattleUi.Build((RectTransform)battle.transform);
         battle.SetActive(false);

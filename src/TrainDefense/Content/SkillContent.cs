@@ -20,6 +20,8 @@ internal static class SkillContent
     {
         CardArt.Register();
         OverContent.RegisterArt();
+        AccelerateContent.RegisterArt();
+        BattleUi.RegisterArt();
         Resources.RegisterTemplate(UpgradablePath, BuildGunCard);
         Resources.RegisterTemplate(AdvancedPath, BuildUpgradeCard);
     }

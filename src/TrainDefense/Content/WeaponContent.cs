@@ -31,6 +31,9 @@ internal static class WeaponContent
 
     private static readonly Dictionary<string, Sprite> LeftPivoted = [];
 
+    // The sprites are cut from this run's textures; the next run paints its own.
+    static WeaponContent() => GameStatics.OnNewRun(LeftPivoted.Clear);
+
     public static void Register()
     {
         WeaponArt.Register();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Scenes;
 using TrainDefense.Manager;
 using TrainDefense.Pool;
 using TrainDefense.ToolKitUtility;
@@ -17,6 +18,8 @@ public class GameInit : Behaviour
     /// <summary>The persistent overlay; made once per run at the first battle-scene load.</summary>
     internal static GameObject? Overlay;
 
+    static GameInit() => GameStatics.OnNewRun(static () => Overlay = null);
+
     protected override void Awake()
     {
         SceneMgr.GameParent = gameParent;
@@ -28,11 +31,31 @@ public class GameInit : Behaviour
 
     protected override void OnEnable()
     {
-        MonsterPool.PoolInit();
-        GoldsPool.PoolInit();
-        HPPool.PoolInit();
-        MonsterBulletPool.PoolInit();
-        PoolUtility.Instance.Init();
+        // The pools' holders belong to the battle world: made while this scene is the active one, they
+        // go with it at the next reload. (It is enabled before the load makes it active, so otherwise
+        // every battle would leave its holders behind in the start scene.)
+        var active = SceneManager.GetActiveScene();
+        var own = gameObject.scene;
+        if (own is not null && own.isLoaded)
+        {
+            SceneManager.SetActiveScene(own);
+        }
+
+        try
+        {
+            MonsterPool.PoolInit();
+            GoldsPool.PoolInit();
+            HPPool.PoolInit();
+            MonsterBulletPool.PoolInit();
+            PoolUtility.Instance.Init();
+        }
+        finally
+        {
+            if (active is not null && active.isLoaded)
+            {
+                SceneManager.SetActiveScene(active);
+            }
+        }
     }
 
     protected override void Update() => GlobalDataMgr.Instance.CoreModel?.Update();

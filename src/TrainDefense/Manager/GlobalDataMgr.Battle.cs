@@ -260,7 +260,7 @@ public partial class GlobalDataMgr
     {
         if (gblocker.IsAlive())
         {
-            gblocker!.SetActive(enabled);
+            gblocker.SetActive(enabled);
         }
     }
 }

@@ -27,6 +27,13 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
     public static int kLayerCore;
     public static GameObject? gblocker;
 
+    static GlobalDataMgr() => GameStatics.OnNewRun(static () =>
+    {
+        kLayerMonsterHitShape = 0;
+        kLayerCore = 0;
+        gblocker = null;
+    });
+
     private OrderedDictionary<string, OrderedDictionary<int, string[]>> globalExcel = [];
     private Dictionary<VehicleGunModel, List<BatteryUpModel>> vehicleUp = new(ReferenceEqualityComparer.Instance);
     private List<BatteryLiftingModel> batteryLiftingModels = [];
@@ -166,8 +173,27 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
 
         // The front cars' formulas read the star steps in every battle, whether or not the fleet page was opened.
         await ReadTable("FrontUp", FrontUpDic, static (FrontUp f) => f.id, "读取车头升级数据:", null);
+        await CheckBattleWorkbooks();
 
         _dataReady = true;
+    }
+
+    /// <summary>
+    /// Every workbook a battle or a page reads later is read (and so checked) now, so a bad cell stops the
+    /// start with its workbook, row and column on screen instead of a spawn or a launch midway. The cached
+    /// ones stay cached: their later lookups cost nothing more.
+    /// </summary>
+    private async Task CheckBattleWorkbooks()
+    {
+        foreach (var name in (string[])["Monster", "Core", "Trail", "WaveOrder"])
+        {
+            await GetAllExcelDataInName(name);
+        }
+
+        foreach (var name in (string[])["Tech", "Level Chest"])
+        {
+            await ExcelUtility.GetExcelAllContent(name);
+        }
     }
 
     /// <summary>
@@ -295,7 +321,8 @@ public partial class GlobalDataMgr : Singleton<GlobalDataMgr>
     /// </summary>
     private static OrderedDictionary<int, string[]> Fill(string workbook, OrderedDictionary<int, string[]> map, List<string[]> rows, bool warnDuplicates = true)
     {
-        var seen = warnDuplicates ? new HashSet<int>() : null;
+        // The game's own workbooks are warned about as they are read; see ClassFactory.CheckWorkbook.
+        var seen = warnDuplicates && !ClassFactory.Workbooks.ContainsKey(workbook) ? new HashSet<int>() : null;
         foreach (var row in rows)
         {
             var first = row.Length > 0 ? row[0] : "";

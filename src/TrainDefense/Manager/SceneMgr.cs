@@ -15,6 +15,11 @@ public static class SceneMgr
     public static Camera? UiCamera;
     public static string gamesScene = "Game";
 
+    // The battle scene's load in flight, from the menu's request until the scene is there.
+    private static SceneOperation? _reload;
+
+    static SceneMgr() => GameStatics.OnNewRun(ResetForNewRun);
+
     public static void JumpScene(SceneState sceneState)
     {
         switch (sceneState)
@@ -28,6 +33,13 @@ public static class SceneMgr
                 GamePause.ReleaseAll();
                 LoginUI?.SetActive(true);
                 GameUI?.SetActive(false);
+                // A fresh battle world is already on its way: a second request in the same frame would
+                // load a second one beside it, for the rest of the run.
+                if (_reload is { isDone: false })
+                {
+                    break;
+                }
+
                 if (SceneExists(gamesScene))
                 {
                     SceneManager.UnloadSceneAsync(gamesScene);
@@ -36,7 +48,7 @@ public static class SceneMgr
                 // One listener at a time, however often the menu is entered before a load completes.
                 SceneManager.sceneLoaded -= LoadSceneCallBack;
                 SceneManager.sceneLoaded += LoadSceneCallBack;
-                SceneManager.LoadSceneAsync(gamesScene, LoadSceneMode.Additive);
+                _reload = SceneManager.LoadSceneAsync(gamesScene, LoadSceneMode.Additive);
                 break;
         }
     }
@@ -73,5 +85,6 @@ public static class SceneMgr
         GameParent = null;
         UiCamera = null;
         gamesScene = "Game";
+        _reload = null;
     }
 }

@@ -9,6 +9,8 @@ namespace TrainDefense.Pool;
 /// <summary>Dropped coins: idle under "Golds", flying under "ActiveGold"; gold is credited when a coin arrives.</summary>
 public static class GoldsPool
 {
+    static GoldsPool() => GameStatics.OnNewRun(ResetForNewRun);
+
     public static string GoldPath = "Prefabs/Monster/Gold";
     private static GameObject? parent;
     private static GameObject? activeParent;
@@ -18,6 +20,11 @@ public static class GoldsPool
         if (parent.IsAlive())
         {
             EngineObject.DestroyImmediate(parent);
+        }
+
+        if (activeParent.IsAlive())
+        {
+            EngineObject.DestroyImmediate(activeParent);
         }
 
         parent = new GameObject("Golds");
@@ -30,7 +37,7 @@ public static class GoldsPool
         try
         {
             GameObject coin;
-            if (parent.IsAlive() && parent!.transform.childCount > 0)
+            if (parent.IsAlive() && parent.transform.childCount > 0)
             {
                 coin = parent.transform.GetChild(0).gameObject;
             }

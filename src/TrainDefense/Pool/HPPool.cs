@@ -9,6 +9,8 @@ namespace TrainDefense.Pool;
 /// <summary>Floating damage numbers, idle under "Hp"; a critical one is red until it comes back.</summary>
 public static class HPPool
 {
+    static HPPool() => GameStatics.OnNewRun(ResetForNewRun);
+
     public static string HpPath = "Prefabs/HP/MonsterHp";
     private static GameObject? parent;
 
@@ -25,7 +27,7 @@ public static class HPPool
     public static void SetHpText(GameObject monster, int value, bool isCritical)
     {
         GameObject number;
-        if (parent.IsAlive() && parent!.transform.childCount > 0)
+        if (parent.IsAlive() && parent.transform.childCount > 0)
         {
             number = parent.transform.GetChild(0).gameObject;
         }

@@ -11,6 +11,8 @@ using Animator = Engine.Animation.Animator;
 /// <summary>Monster projectiles, idle under a holder per template path, flying under "ActiveBuilt".</summary>
 public static class MonsterBulletPool
 {
+    static MonsterBulletPool() => GameStatics.OnNewRun(ResetForNewRun);
+
     private static readonly Dictionary<string, GameObject> objectParents = [];
     private static GameObject? activeBuilt;
 

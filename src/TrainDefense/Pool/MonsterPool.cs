@@ -17,6 +17,8 @@ namespace TrainDefense.Pool;
 /// </summary>
 public static class MonsterPool
 {
+    static MonsterPool() => GameStatics.OnNewRun(ResetForNewRun);
+
     private static readonly Dictionary<string, GameObject> objectParents = [];
     private static readonly Dictionary<GameObject, Queue<GameObject>> objectPools = new(ReferenceEqualityComparer.Instance);
 
@@ -101,6 +103,13 @@ public static class MonsterPool
 
         objectParents.Clear();
         objectPools.Clear();
+
+        // One holder at a time: a reset in the middle of a battle replaces it rather than adding one.
+        if (MonsterParent.IsAlive())
+        {
+            EngineObject.DestroyImmediate(MonsterParent);
+        }
+
         MonsterParent = new GameObject("MonsterParent");
     }
 

@@ -11,6 +11,8 @@ public class QFR : Behaviour
 {
     public static QFR? This;
 
+    static QFR() => GameStatics.OnNewRun(static () => This = null);
+
     private bool _adConsent;
     private bool _analyticsConsent;
     private readonly Dictionary<string, object> _props = [];

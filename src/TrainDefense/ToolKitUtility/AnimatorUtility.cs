@@ -13,6 +13,13 @@ public static class AnimatorUtility
     private static readonly Dictionary<string, Func<AnimatorController>> Builders = [];
     private static readonly Dictionary<string, AnimatorController> Built = [];
 
+    // Registered with the content at every boot, like the engine's templates.
+    static AnimatorUtility() => GameStatics.OnNewRun(static () =>
+    {
+        Builders.Clear();
+        Built.Clear();
+    });
+
     public static void Register(string path, Func<AnimatorController> build)
     {
         Builders[path] = build;

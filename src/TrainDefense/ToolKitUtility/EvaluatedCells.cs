@@ -9,7 +9,10 @@ namespace TrainDefense.ToolKitUtility;
 /// </summary>
 internal static class EvaluatedCells
 {
-    public static List<string[]> DataRows(byte[] bytes)
+    public static List<string[]> DataRows(byte[] bytes) => Read(bytes).Rows;
+
+    /// <summary>The header row (row 1) and the data rows, each as wide as the used range.</summary>
+    public static (string[] Header, List<string[]> Rows) Read(byte[] bytes)
     {
         // The records parse these texts with "." decimals. The reader formats invariantly at this version;
         // pinning the culture keeps it so should a later one follow the thread's culture.
@@ -29,6 +32,12 @@ internal static class EvaluatedCells
                 throw new InvalidOperationException("The first worksheet \"" + sheet.Name + "\" has no used cells.");
             }
 
+            var header = new string[lastColumn.Value];
+            for (var c = 1; c <= lastColumn.Value; c++)
+            {
+                header[c - 1] = sheet.Cell(1, c).GetFormattedString();
+            }
+
             var rows = new List<string[]>(Math.Max(0, lastRow.Value - 1));
             for (var r = 2; r <= lastRow.Value; r++)
             {
@@ -41,7 +50,7 @@ internal static class EvaluatedCells
                 rows.Add(row);
             }
 
-            return rows;
+            return (header, rows);
         }
         finally
         {

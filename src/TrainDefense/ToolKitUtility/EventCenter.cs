@@ -12,6 +12,8 @@ public static class EventCenter
     // Lists are never dropped once made; an emptied one simply stays empty.
     internal static readonly Dictionary<Type, List<Delegate>> eventList = [];
 
+    static EventCenter() => GameStatics.OnNewRun(ResetForNewRun);
+
     /// <summary>Adds the listener at the end; adding it twice makes it hear each event twice.</summary>
     public static void StartListenToEvent<T>(Action<T> callback)
         where T : class

@@ -53,10 +53,23 @@ public static class ExcelUtility
     public static async Task<List<string[]>> GetExcelAllContent(string excelName)
     {
         var bytes = await ReadExcelFile(excelName) ?? throw new InvalidOperationException("Workbook \"" + excelName + "\" could not be read.");
-        return ReadRows(bytes);
+        string[] header;
+        List<string[]> rows;
+        try
+        {
+            (header, rows) = ReadRows(bytes);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Zero bytes, garbage, no sheet, an empty sheet: whatever the reader says, say which workbook.
+            throw new InvalidDataException("Workbook \"" + excelName + "\" cannot be read as a workbook: " + e.Message, e);
+        }
+
+        UnitFactory.ClassFactory.CheckWorkbook(excelName, header, rows);
+        return rows;
     }
 
-    private static List<string[]> ReadRows(byte[] bytes) => WorkbookCells.DataRows(bytes);
+    private static (string[] Header, List<string[]> Rows) ReadRows(byte[] bytes) => WorkbookCells.Read(bytes);
 
     private static bool IsPlainName(string? excelName) =>
         !string.IsNullOrEmpty(excelName)

@@ -60,7 +60,7 @@ public abstract class MonoSingleton<T> : Behaviour
     {
         if (instance.IsAlive())
         {
-            Destroy(instance!.gameObject);
+            Destroy(instance.gameObject);
         }
     }
 

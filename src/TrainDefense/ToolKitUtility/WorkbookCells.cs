@@ -21,13 +21,16 @@ internal static class WorkbookCells
     /// Rows 2 to the last used row, each as the display texts of columns 1 to the last used column. A
     /// cell that carries only a format still counts as used, as the sheet's own used range does.
     /// </summary>
-    public static List<string[]> DataRows(byte[] bytes)
+    public static List<string[]> DataRows(byte[] bytes) => Read(bytes).Rows;
+
+    /// <summary>The header row (row 1) and the data rows, each as wide as the used range.</summary>
+    public static (string[] Header, List<string[]> Rows) Read(byte[] bytes)
     {
         // The streaming reader shows what a formula last computed, which a file written by a library
         // may not hold; such a workbook is read by the full model, which works formulas out.
         if (HasFormulas(bytes))
         {
-            return EvaluatedCells.DataRows(bytes);
+            return EvaluatedCells.Read(bytes);
         }
 
         using var stream = new MemoryStream(bytes, writable: false);
@@ -56,19 +59,23 @@ internal static class WorkbookCells
         var data = new List<string[]>(rows.Count - 1);
         for (var r = 1; r < rows.Count; r++)
         {
-            var row = rows[r];
-            if (row.Length < width)
-            {
-                var wide = new string[width];
-                row.CopyTo(wide, 0);
-                Array.Fill(wide, "", row.Length, width - row.Length);
-                row = wide;
-            }
-
-            data.Add(row);
+            data.Add(Widened(rows[r], width));
         }
 
-        return data;
+        return (Widened(rows[0], width), data);
+    }
+
+    private static string[] Widened(string[] row, int width)
+    {
+        if (row.Length >= width)
+        {
+            return row;
+        }
+
+        var wide = new string[width];
+        row.CopyTo(wide, 0);
+        Array.Fill(wide, "", row.Length, width - row.Length);
+        return wide;
     }
 
     private static bool HasFormulas(byte[] bytes)

@@ -444,7 +444,7 @@ public class DefendUI : Behaviour
         var guide = NewbieGuidance.This;
         var group = GetComponentInParent<CanvasGroup>();
         var countdown = 0.25f;
-        while (guide.IsAlive() && !guide!.IsGuided(NewbieGuidance.NewbieFlag.PlayLevel2))
+        while (guide.IsAlive() && !guide.IsGuided(NewbieGuidance.NewbieFlag.PlayLevel2))
         {
             if (countdown < 0f)
             {

@@ -131,7 +131,7 @@ public class GoldMoveUI : Behaviour
         Vector3 to;
         if (Target.IsAlive() && SceneMgr.UiCamera.IsAlive())
         {
-            var screen = SceneMgr.UiCamera!.WorldToScreenPoint(Target!.position);
+            var screen = SceneMgr.UiCamera.WorldToScreenPoint(Target.position);
             to = main.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, main.nearClipPlane));
         }
         else

@@ -81,8 +81,27 @@ public class LvUI : Behaviour
     public static string Clock(float seconds)
     {
         var whole = (int)seconds;
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", whole / 60, whole % 60);
+
+        // The clock moves every second of every battle: its first hour is made once, all together.
+        var hour = _hour ??= Hour();
+        return whole >= 0 && whole < hour.Length ? hour[whole] : Format(whole);
     }
+
+    private static string[]? _hour;
+
+    private static string[] Hour()
+    {
+        var texts = new string[3600];
+        for (var s = 0; s < texts.Length; s++)
+        {
+            texts[s] = Format(s);
+        }
+
+        return texts;
+    }
+
+    private static string Format(int whole) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", whole / 60, whole % 60);
 
     // The labels change a few times a second at most; rebuilding their text only then keeps frames free of garbage.
     private int _shownGold = -1;

@@ -154,7 +154,7 @@ public class MenuUI : Behaviour
         {
             if (countdown < 0f)
             {
-                if (!guide!.busy && toggle is { isOn: false } && due(guide))
+                if (!guide.busy && toggle is { isOn: false } && due(guide))
                 {
                     guide.ShowGuid(gameObject, MenuRules.CanvasLocal(transform), 0.6f, hold: false);
                 }

@@ -10,6 +10,8 @@ public class PlayerTopUI : Behaviour
 {
     public static PlayerTopUI? This;
 
+    static PlayerTopUI() => GameStatics.OnNewRun(static () => This = null);
+
     public Text? diamond;
     public Text? gold;
 

@@ -383,7 +383,7 @@ public class SelectCarUI : Behaviour
         mgr.TrailModel = trail;
         if (mgr.BackRenderer.IsAlive())
         {
-            mgr.BackRenderer!.sprite = UIObjectUtility.GetSpriteInTexture(level.TerrainUIPath);
+            mgr.BackRenderer.sprite = UIObjectUtility.GetSpriteInTexture(level.TerrainUIPath);
         }
 
         Instantiate(Template(mgr.CoreModel.CorePath), mgr.Map);

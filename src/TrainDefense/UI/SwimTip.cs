@@ -44,12 +44,12 @@ public class SwimTip : Behaviour
     {
         if (rectTransform.IsAlive())
         {
-            rectTransform!.localPosition = Vector3.Zero;
+            rectTransform.localPosition = Vector3.Zero;
         }
 
         if (TipText.IsAlive())
         {
-            TipText!.text = TipString;
+            TipText.text = TipString;
         }
 
         rectTransform?.gameObject.SetActive(true);
@@ -59,7 +59,7 @@ public class SwimTip : Behaviour
         _fade = null;
         if (Back.IsAlive())
         {
-            var back = Back!;
+            var back = Back;
             _fade = Tweens.Sequence()
                 .Append(Fade(back, 1f))
                 .Append(Fade(back, 0f))
@@ -84,7 +84,7 @@ public class SwimTip : Behaviour
         gameObject.SetActive(false);
         if (Back.IsAlive())
         {
-            Back!.color = new Color(0f, 0f, 0f, 0f);
+            Back.color = new Color(0f, 0f, 0f, 0f);
         }
     }
 

@@ -42,6 +42,55 @@ public static class ScriptsFactory
         return obj;
     }
 
+    /// <summary>
+    /// Checks one row against a record's columns without building the record: every cell converts, no
+    /// number is NaN or infinite, and each stays within its column's <see cref="CellRangeAttribute"/>.
+    /// </summary>
+    /// <exception cref="FormatException">The first cell that fails, naming its column.</exception>
+    public static void CheckRow(Type type, string[] data)
+    {
+        var properties = Properties(type);
+        var n = Math.Min(data.Length, properties.Length);
+        for (var i = 0; i < n; i++)
+        {
+            var p = properties[i];
+            if (p.SetMethod is not { IsPublic: true })
+            {
+                // The build names this one: more columns than the record has.
+                continue;
+            }
+
+            var value = Convert(data[i], p.PropertyType, i, p.Name);
+            var number = value switch
+            {
+                float f => f,
+                int k => k,
+                _ => (double?)null,
+            };
+            if (number is not { } x)
+            {
+                continue;
+            }
+
+            if (!double.IsFinite(x))
+            {
+                throw new FormatException($"column {i + 1} ({p.Name}): '{data[i]}' is not a finite number.");
+            }
+
+            if (p.GetCustomAttribute<CellRangeAttribute>() is { } range && (x < range.Min || x > range.Max))
+            {
+                throw new FormatException(string.Format(
+                    CellCulture,
+                    "column {0} ({1}): '{2}' is outside what the game can use ({3} to {4}).",
+                    i + 1,
+                    p.Name,
+                    data[i],
+                    range.Min,
+                    range.Max));
+            }
+        }
+    }
+
     /// <summary>Public instance properties in declaration order, base-most class first.</summary>
     public static PropertyInfo[] Properties(Type type) => PropertyCache.GetOrAdd(type, static t =>
     {

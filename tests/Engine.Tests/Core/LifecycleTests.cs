@@ -83,6 +83,9 @@ public class LifecycleTests
 
         switch (transition)
         {
+            case "instantiate":
+            case "first frame":
+                break;
             case "deactivate":
                 go.SetActive(false);
                 log = Take();
@@ -107,6 +110,9 @@ public class LifecycleTests
                 t.Step();
                 log = Take();
                 break;
+            default:
+                // A misspelt row must fail, not quietly run the plain case.
+                throw new ArgumentOutOfRangeException(nameof(transition), transition, "no such row");
         }
 
         Assert.Equal(expected, log);

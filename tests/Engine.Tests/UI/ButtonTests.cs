@@ -47,6 +47,8 @@ public class ButtonTests
         var hold = false;
         switch (situation)
         {
+            case "clicked on":
+                break;
             case "clicked on its label":
                 button.GetComponent<Image>()!.raycastTarget = false;
                 break;
@@ -88,6 +90,9 @@ public class ButtonTests
             case "not interactable":
                 button.interactable = false;
                 break;
+            default:
+                // A misspelt row must fail, not quietly run the plain case.
+                throw new ArgumentOutOfRangeException(nameof(situation), situation, "no such row");
         }
 
         if (from == to && !hold)

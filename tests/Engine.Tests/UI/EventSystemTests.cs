@@ -106,6 +106,8 @@ public class EventSystemTests
         var moveFrames = 0;
         switch (situation)
         {
+            case "a click on two overlapping targets reaches the front one":
+                break;
             case "a front whose group lets raycasts through":
                 o["Front"].AddComponent<CanvasGroup>().blocksRaycasts = false;
                 break;
@@ -140,6 +142,9 @@ public class EventSystemTests
                 to = from + new Vector2(120f, 0f);
                 moveFrames = 6;
                 break;
+            default:
+                // A misspelt row must fail, not quietly run the plain case.
+                throw new ArgumentOutOfRangeException(nameof(situation), situation, "no such row");
         }
 
         if (moveFrames > 0)

@@ -102,6 +102,22 @@ public class AudioTests
         Assert.True(Device.Plays().Count(p => p.Clip == "Click") >= play.Clicks, "each card clicked clicks");
     }
 
+    [Theory]
+    [InlineData("a howitzer fires its shells", 104, "ShellFired")]
+    [InlineData("a flamethrower lights its beam", 103, "Flame")]
+    [InlineData("a stun gun strikes", 105, "Thunder")]
+    public void Each_weapon_kind_makes_its_sound(string situation, int gun, string clip)
+    {
+        using var t = new GameTestHost(frameSeconds: 1.0 / 30);
+        t.BootGame();
+        using var strategy = new AutoplayStrategy(gun);
+        using var play = new Autoplay { Choose = strategy.Choose };
+        Autoplay.Launch(levelId: 1, carId: 1);
+        strategy.HoldBackOtherGuns();
+        t.Host.StepUntil(() => Device.Plays().Any(p => p.Clip == clip), maxFrames: 30 * 60);
+        Assert.True(play.GunsPicked >= 1, situation);
+    }
+
     private static Button Ui(GameTestHost t)
     {
         var canvas = SceneMgr.GameUI!.transform;

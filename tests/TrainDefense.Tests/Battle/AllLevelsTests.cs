@@ -69,6 +69,7 @@ public class AllLevelsTests
         var (result, play, seconds, errors) = Play(level, firstGun, car, stars: 2);
         Assert.True(result is not null, $"level {level} with gun {firstGun} first did not end in {MaxSeconds} s");
         Assert.True(play.GunsPicked >= 1, "guns picked: " + play.GunsPicked);
+        Assert.Equal(firstGun, GlobalDataMgr.Instance.VehicleGunModels.FirstOrDefault()?.ID);
         Assert.True(errors.Count == 0, $"level {level}, gun {firstGun}, car {car}, {seconds:F0} s: " + string.Join("\n", errors.Distinct()));
     }
 }

@@ -189,10 +189,19 @@ public sealed class Autoplay : IDisposable
         private readonly List<SkillCard> _cards = [];
         private SkillCard? _clicked;
 
+        // Found once, not searched for every frame: a search a frame would be garbage in the battles
+        // the allocation tests measure.
+        private SkillUI? _panel;
+
         protected override void Update()
         {
             Play?.RestorePool();
-            if (Play is null || Play.Paused || FindObjectOfType<SkillUI>() is not { } panel || !panel.isOpen || panel.SkillParent is null)
+            if (_panel.IsGone())
+            {
+                _panel = FindObjectOfType<SkillUI>(includeInactive: true);
+            }
+
+            if (Play is null || Play.Paused || _panel is not { } panel || !panel.isActiveAndEnabled || !panel.isOpen || panel.SkillParent is null)
             {
                 _clicked = null;
                 return;

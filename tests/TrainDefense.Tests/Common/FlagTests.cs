@@ -42,6 +42,9 @@ public sealed class FlagTests
             case "Reset":
                 flag.Reset();
                 break;
+            default:
+                // A misspelt row must fail, not quietly run the plain case.
+                throw new ArgumentOutOfRangeException(nameof(operation), operation, "no such row");
         }
 
         Assert.Equal(expected, flag.value);

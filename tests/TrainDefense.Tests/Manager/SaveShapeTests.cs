@@ -118,8 +118,9 @@ public class SaveShapeTests
 
         var notice = Engine.Core.EngineObject.FindObjectsOfType<TrainDefense.UI.GameNotice>().Single();
         Assert.True(notice.savePanel!.activeInHierarchy);
-        Assert.Contains("Progress cannot be saved: the data folder", notice.saveText!.text, StringComparison.Ordinal);
-        Assert.Contains("is denied", notice.saveText.text, StringComparison.Ordinal);
+        var shown = notice.saveText!.text.Replace('\n', ' ');
+        Assert.Contains("Progress cannot be saved: the data folder", shown, StringComparison.Ordinal);
+        Assert.Contains("is denied", shown, StringComparison.Ordinal);
         Assert.False(notice.dataPanel!.activeSelf);
         Assert.Single(t.Logs.Messages(LogLevel.Error), m => m.StartsWith("Progress cannot be saved", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(t.PrefsFolder, PlayerPrefs.FileName)));

@@ -87,6 +87,22 @@ public sealed class OverUITests : IDisposable
     }
 
     [Fact]
+    public void More_guns_than_lines_still_pays_out_and_opens_the_exit()
+    {
+        var player = Mgr.CartJson.Player!;
+        var before = player.Gold;
+        while (_panel.parent!.childCount > 1)
+        {
+            EngineObject.DestroyImmediate(_panel.parent.GetChild(1).gameObject);
+        }
+
+        EventCenter.TriggerEvent(new GameOverEvent(true, 3, 3, 25, Guns(3), 60f));
+        Assert.Equal(before + 25, player.Gold);
+        _t.Host.RunFor(2.5);
+        Assert.True(_panel.exit!.interactable);
+    }
+
+    [Fact]
     public void A_second_end_notice_pays_nothing_more()
     {
         var player = Mgr.CartJson.Player!;

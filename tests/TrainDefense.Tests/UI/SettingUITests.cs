@@ -126,6 +126,19 @@ public sealed class SettingUITests : IDisposable
     }
 
     [Fact]
+    public void The_home_pages_sound_button_opens_the_pop_up_and_its_close_button_removes_it()
+    {
+        SceneMgr.JumpScene(SceneState.Login);
+        _t.Step(3);
+        var home = UIMgr.Instance.DefendUI!;
+        home.OnButtonSound();
+        _t.Host.RunFor(0.4);
+        var popUp = EngineObject.FindObjectOfType<SettingsUI>()!;
+        Click(popUp.close!);
+        Assert.Null(EngineObject.FindObjectOfType<SettingsUI>());
+    }
+
+    [Fact]
     public void The_settings_pop_up_remembers_a_switch_across_openings_and_closes_as_its_opener_says()
     {
         SceneMgr.JumpScene(SceneState.Login);

@@ -119,6 +119,28 @@ public sealed class SkillUITests : IDisposable
     }
 
     [Fact]
+    public void A_slot_with_nothing_to_draw_is_left_out_of_the_offer()
+    {
+        Battle(3, [101], [Card(901, 101), Card(902, 101)]);
+        Mgr.ExtractableContent.RemoveAll(e => e is VehicleGunModel);
+        Offer();
+        var shown = Shown();
+        Assert.Equal(2, shown.Count);
+        Assert.All(shown, s => Assert.IsType<BatteryLiftingModel>(s));
+        Assert.True(_panel.isOpen);
+    }
+
+    [Fact]
+    public void A_skill_up_after_the_battle_has_ended_offers_nothing()
+    {
+        Battle(3, [], []);
+        Mgr.EndBattle();
+        Offer();
+        Assert.False(_panel.isOpen);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void Rerolls_count_down_on_the_button_and_hide_it_when_spent()
     {
         Battle(3, [], []);

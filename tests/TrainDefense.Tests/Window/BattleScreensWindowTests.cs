@@ -33,6 +33,7 @@ public sealed class BattleScreensWindowTests : IDisposable
     [WindowFact]
     public void Level_one_is_played_by_clicks_from_the_first_card_to_the_menu()
     {
+        using var logs = new Engine.Diagnostics.CapturingLogSink();
         using var host = Open();
         var panel = EngineObject.FindObjectOfType<SkillUI>(includeInactive: true)!;
         var over = EngineObject.FindObjectOfType<OverUI>(includeInactive: true)!;
@@ -73,6 +74,77 @@ public sealed class BattleScreensWindowTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
         var saved = Newtonsoft.Json.Linq.JObject.Parse(PlayerPrefs.GetString("CartJson"))["Player"]!.Value<int>("Gold");
         Assert.Equal(goldBefore + play.Result.Glod, saved);
+
+        // The sound went to the machine's device when one opened, else to the silent backend, said once.
+        var silent = logs.Entries.Count(e => e.Message == RaylibHost.NoAudioMessage);
+        if (host.AudioDeviceOpen)
+        {
+            Assert.Equal(0, silent);
+            Assert.Equal("raylib", Engine.Audio.AudioSystem.backend.name);
+            Assert.True(host.AudioDevicePlays.Plays >= play.Clicks + 2, "the device played the music, the clicks and the hits: " + host.AudioDevicePlays.Plays);
+        }
+        else
+        {
+            Assert.Equal(1, silent);
+            var plays = ((Engine.Audio.NullAudioBackend)Engine.Audio.AudioSystem.backend).Plays();
+            Assert.Contains(plays, p => p.Clip == "Music");
+            Assert.True(plays.Count(p => p.Clip == "Click") >= play.Clicks + 1, "a click sound for each card and the exit");
+            Assert.Contains(plays, p => p.Clip == "BulletHit");
+        }
+    }
+
+    [WindowFact]
+    public void Holding_the_accelerate_button_shortens_the_trains_lap_and_runs_the_gauge_down()
+    {
+        using var host = Open();
+        using var play = new Autoplay();
+        var panel = EngineObject.FindObjectOfType<SkillUI>(includeInactive: true)!;
+        Autoplay.Launch(levelId: 1, carId: 1);
+        Until(host, () => play.GunsPicked > 0 && !panel.isOpen && Time.timeScale > 0f, 600, "the first pick");
+        var train = EngineObject.FindObjectOfType<TrainDefense.Structure.Train.Train>()!;
+        var button = EngineObject.FindObjectOfType<TrainDefense.UI.AccelerateButtonUI>()!;
+        var lap = Length(GlobalDataMgr.Instance.TrailModel!.trailLinePoints);
+
+        var free = LapSeconds(host, train, 3f);
+        var (energyBefore, fillBefore) = (button.selfEnergy, button.energyProgressImage!.fillAmount);
+        Engine.Input.PointerInput.PressOn(button);
+        var held = LapSeconds(host, train, 3f);
+        var (energy, fill) = (button.selfEnergy, button.energyProgressImage.fillAmount);
+        Engine.Input.PointerInput.ReleaseOn(button);
+        host.RunFrames(3);
+
+        Assert.True(held < free * 0.7f, $"a lap of {lap:F1} units: {free:F1} s free, {held:F1} s with the button held");
+        Assert.True(energy < energyBefore - 25f, $"the gauge ran down while held: {energyBefore:F0} to {energy:F0}");
+        Assert.True(fill < fillBefore - 0.25f, $"the gauge shows it: {fillBefore:F2} to {fill:F2}");
+    }
+
+    /// <summary>The seconds a lap takes at the speed the train's head keeps over a stretch of battle time.</summary>
+    private static float LapSeconds(RaylibHost host, TrainDefense.Structure.Train.Train train, float stretch)
+    {
+        var lap = Length(GlobalDataMgr.Instance.TrailModel!.trailLinePoints);
+        var at = train.trainHead!.transform.position;
+        var (distance, time) = (0f, 0f);
+        for (var i = 0; i < 2000 && time < stretch; i++)
+        {
+            host.Step();
+            var now = train.trainHead.transform.position;
+            distance += Vector3.Distance(at, now);
+            time += Time.deltaTime;
+            at = now;
+        }
+
+        return lap / (distance / time);
+    }
+
+    private static float Length(List<Vector3> points)
+    {
+        var sum = 0f;
+        for (var i = 0; i < points.Count; i++)
+        {
+            sum += Vector3.Distance(points[i], points[(i + 1) % points.Count]);
+        }
+
+        return sum;
     }
 
     private RaylibHost Open()
@@ -132,8 +204,6 @@ public sealed class BattleScreensWindowTests : IDisposable
         host.TakeScreenshot(without);
         group.alpha = alpha;
 
-        File.Copy(with, Path.Combine(Path.GetTempPath(), "traindefense-" + what.Replace(' ', '-') + ".png"), overwrite: true);
-        File.Copy(without, Path.Combine(Path.GetTempPath(), "traindefense-" + what.Replace(' ', '-') + "-hidden.png"), overwrite: true);
         var (from, to) = WindowBox(box);
         using var a = new Screenshot(with);
         using var b = new Screenshot(without);

@@ -67,6 +67,9 @@ public sealed class WeaponWindowTests : IDisposable
         };
         Autoplay.Launch(levelId: 1, carId: 1);
 
+        // Only these guns are drawn, so the choices offer them whatever else they offer.
+        GlobalDataMgr.Instance.ExtractableContent.RemoveAll(c => c is VehicleGunModel g && !order.Contains(g.ID));
+
         var seen = new List<string>();
         var effects = new (string What, Func<GameObject?> Find)[]
         {

@@ -182,7 +182,7 @@ public static class EventSystem
         Transform? common = null;
         if (old.IsAlive())
         {
-            for (var t = old!.transform; t is not null; t = t.parent)
+            for (var t = old.transform; t is not null; t = t.parent)
             {
                 if (over is not null && over.transform.IsChildOf(t))
                 {

@@ -11,7 +11,11 @@ public class BatteryLiftingModel : BaseClass
 
     public int SkillStrength { get; set; }
 
+    [CellRange(0, 1000)]
+
     public int BatteryLevel { get; set; }
+
+    [CellRange(0, 1000)]
 
     public int UpgradeTimes { get; set; }
 

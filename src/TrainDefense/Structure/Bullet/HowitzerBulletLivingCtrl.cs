@@ -66,7 +66,7 @@ public class HowitzerBulletLivingCtrl : BulletLivingCtrl, BulletTailTrail
 
     public float BurnDuration => Factors[0];
 
-    public int CrispCount => (int)Factors[1];
+    public int CrispCount => VehicleGun.VehicleGunModel.CountOf(Factors[1]);
 
     public float DizzysDuaration => Factors[2];
 

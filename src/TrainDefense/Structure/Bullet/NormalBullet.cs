@@ -65,7 +65,7 @@ public class NormalBullet : BulletLivingCtrl, BulletTailTrail, ITriggerEnter2D, 
     public void OnTriggerEnter2D(Collider2D other)
     {
         var monster = other.GetComponentInParent<MonsterCtrl>();
-        if (monster.IsAlive() && monster!.Monster is { } record && record.MonsterState != MonsterState.Death)
+        if (monster.IsAlive() && monster.Monster is { } record && record.MonsterState != MonsterState.Death)
         {
             hittedMonster = monster;
         }
@@ -91,7 +91,7 @@ public class NormalBullet : BulletLivingCtrl, BulletTailTrail, ITriggerEnter2D, 
             return false;
         }
 
-        TrainDefense.Audio.Audio.instensce?.OpenSkill(1);
+        WeaponSounds.BulletHit();
         return true;
     }
 
@@ -163,7 +163,7 @@ public class NormalBullet : BulletLivingCtrl, BulletTailTrail, ITriggerEnter2D, 
         _bouncesPending--;
         if (monsterSearchStatus.TargetMonster is { } next && next.myBodyCollider.IsAlive())
         {
-            ResetTarget(Center(next.myBodyCollider!));
+            ResetTarget(Center(next.myBodyCollider));
             CutDownDamageFactor *= CatapultFactor;
         }
     }

@@ -125,7 +125,7 @@ public class ThunderLine : Behaviour
         Draw();
     }
 
-    private static bool InPlay(Transform? t) => t.IsAlive() && t!.gameObject.activeInHierarchy;
+    private static bool InPlay(Transform? t) => t.IsAlive() && t.gameObject.activeInHierarchy;
 
     private float NextWait() => GameRandom.Range(WaitTimeRange.X, WaitTimeRange.Y);
 

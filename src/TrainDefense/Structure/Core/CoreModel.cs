@@ -22,6 +22,8 @@ public class CoreModel : BaseClass
     private bool isExpEnd;
     private List<WaveOrderModel> waveOrderModel = [];
 
+    [CellRange(1, 1e9)]
+
     public float Hp { get; set; }
 
     public string CorePath { get; set; } = "";
@@ -111,7 +113,7 @@ public class CoreModel : BaseClass
         var waves = new List<WaveOrderModel>(rows.Count);
         foreach (var row in rows)
         {
-            waves.Add(ClassFactory.Instance.CreateClass<WaveOrderModel>(row));
+            waves.Add(ClassFactory.Instance.CreateCachedRow<WaveOrderModel>("WaveOrder", row));
         }
 
         // A stable sort: waves with equal ids keep their sheet order.

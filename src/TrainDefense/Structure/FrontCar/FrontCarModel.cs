@@ -11,7 +11,11 @@ public class FrontCarModel : BaseClass
 
     public FrontType FrontType { get; set; }
 
+    [CellRange(0, 1000)]
+
     public float Speed { get; set; }
+
+    [CellRange(0, 1e9)]
 
     public float Hurt { get; set; }
 
@@ -63,5 +67,20 @@ public class FrontCarModel : BaseClass
         return (Speed + speed) * (1f + (GlobalDataMgr.Instance.headstockSpeed / 100f));
     }
 
-    private int Stars => PlayerPrefs.GetInt(string.Format("headstock{0}", ID));
+    // The key is asked at every ram; made once per car, not per hit. Texts only, so nothing to reset.
+    private static readonly Dictionary<int, string> StarsKeys = [];
+
+    private int Stars
+    {
+        get
+        {
+            if (!StarsKeys.TryGetValue(ID, out var key))
+            {
+                key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "headstock{0}", ID);
+                StarsKeys[ID] = key;
+            }
+
+            return PlayerPrefs.GetInt(key);
+        }
+    }
 }

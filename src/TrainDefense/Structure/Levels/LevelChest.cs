@@ -1,3 +1,4 @@
+using TrainDefense.UnitFactory;
 namespace TrainDefense.Structure.Levels;
 
 /// <summary>A reward chest bound to a level.</summary>
@@ -6,6 +7,8 @@ public class LevelChest
     public int id { get; set; }
 
     public int LevelId { get; set; }
+
+    [CellRange(0, 1e6)]
 
     public int RewDia { get; set; }
 

@@ -17,7 +17,11 @@ public class LevelsModel : BaseClass
 
     public int GuardianCore { get; set; }
 
+    [CellRange(0, 1000)]
+
     public float ExpPercentage { get; set; }
+
+    [CellRange(-99, 10000)]
 
     public float BloodCoefficient { get; set; }
 
@@ -27,9 +31,15 @@ public class LevelsModel : BaseClass
 
     public string TerrainUIPath { get; set; } = "";
 
+    [CellRange(0, 1e9)]
+
     public float Exp { get; set; }
 
+    [CellRange(0, 1e6)]
+
     public int Debris { get; set; }
+
+    [CellRange(0, 10000)]
 
     public int FrontCarHurtEnhance { get; set; }
 

@@ -27,6 +27,8 @@ public class MonsterCollector : Behaviour
     private static MonsterCtrl[] _offered = new MonsterCtrl[256];
     private static readonly List<Action> _endSnapshot = [];
 
+    static MonsterCollector() => GameStatics.OnNewRun(ResetState);
+
     protected override void OnEnable()
     {
         ResetState();

@@ -51,7 +51,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
     {
         get
         {
-            var p = myBodyCollider.IsAlive() ? myBodyCollider!.transform.position : transform.position;
+            var p = myBodyCollider.IsAlive() ? myBodyCollider.transform.position : transform.position;
             return new Vector2(p.X, p.Y);
         }
     }
@@ -112,7 +112,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
             return;
         }
 
-        gameObject.AddComponent<DizzyState>().Trigger(duration, this, callback);
+        (FindEnded<DizzyState>(gameObject) ?? gameObject.AddComponent<DizzyState>()).Trigger(duration, this, callback);
     }
 
     public void TriggerParalysisState(float duration, Action? callback = null)
@@ -123,7 +123,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
             return;
         }
 
-        gameObject.AddComponent<ParalysisState>().Trigger(duration, this, callback);
+        (FindEnded<ParalysisState>(gameObject) ?? gameObject.AddComponent<ParalysisState>()).Trigger(duration, this, callback);
     }
 
     /// <summary>Ends every status effect at once: the monster has started to die.</summary>
@@ -161,8 +161,8 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
             case 1:
                 if (core.IsAlive() && attackPoint.IsAlive() && record.BulletObj.Length > 0)
                 {
-                    var c = core!.position;
-                    MonsterBulletPool.BuiltAttack(record.BulletObj, attackPoint!, new Vector3(c.X, c.Y, 0f), record.LaunchSpeed, record.Harm);
+                    var c = core.position;
+                    MonsterBulletPool.BuiltAttack(record.BulletObj, attackPoint, new Vector3(c.X, c.Y, 0f), record.LaunchSpeed, record.Harm);
                 }
 
                 break;
@@ -241,11 +241,31 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
         return found;
     }
 
+    /// <summary>A stun of the kind on the body that has ended and waits to be started again, if there is one.</summary>
+    internal static T? FindEnded<T>(GameObject body)
+        where T : StunState
+    {
+        var list = Scratch<T>.List;
+        body.GetComponents(list);
+        T? found = null;
+        foreach (var state in list)
+        {
+            if (state.IsEnded && !state.IsDestroyed)
+            {
+                found = state;
+                break;
+            }
+        }
+
+        list.Clear();
+        return found;
+    }
+
     /// <summary>Whether a shape belongs to the battle's Core.</summary>
     internal static bool IsCoreShape(Collider2D other)
     {
         var core = GlobalDataMgr.Instance.GuardingCore;
-        return core.IsAlive() && other.transform.IsChildOf(core!);
+        return core.IsAlive() && other.transform.IsChildOf(core);
     }
 
     protected override void OnEnable() => TakeUpPost();
@@ -345,7 +365,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
         var core = GlobalDataMgr.Instance.GuardingCore;
         if (core.IsAlive())
         {
-            var c = core!.position;
+            var c = core.position;
             if (_coreContacts > 0 || (Vector3.Distance(c, pos) < MeleeReach && InsideCore(pos)))
             {
                 transform.localRotation = facing;
@@ -384,7 +404,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
 
         var core = GlobalDataMgr.Instance.GuardingCore;
         var pos = transform.position;
-        return core.IsAlive() && Vector3.Distance(core!.position, pos) < MeleeReach && InsideCore(pos);
+        return core.IsAlive() && Vector3.Distance(core.position, pos) < MeleeReach && InsideCore(pos);
     }
 
     private static bool InsideCore(Vector3 pos)

@@ -28,15 +28,25 @@ public class MonsterModel : BaseClass
 
     public string Name { get; set; } = "";
 
+    [CellRange(1, 1e9)]
+
     public float Hp { get; set; }
+
+    [CellRange(0, 1e9)]
 
     public float Harm { get; set; }
 
+    [CellRange(0, 3600)]
+
     public float CD { get; set; }
+
+    [CellRange(0, 100)]
 
     public float Speed { get; set; }
 
     public int MeleeRanged { get; set; }
+
+    [CellRange(0, 100)]
 
     public int AttackDistance { get; set; }
 
@@ -46,9 +56,13 @@ public class MonsterModel : BaseClass
 
     public string MonsterObj { get; set; } = "";
 
+    [CellRange(0.01, 100)]
+
     public float ModelScl { get; set; }
 
     public string BulletObj { get; set; } = "";
+
+    [CellRange(0, 1000)]
 
     public float LaunchSpeed { get; set; }
 
@@ -97,7 +111,7 @@ public class MonsterModel : BaseClass
 
         if (CurtObj.IsAlive())
         {
-            Animator ??= CurtObj!.GetComponentInChildren<Animator>(includeInactive: true);
+            Animator ??= CurtObj.GetComponentInChildren<Animator>(includeInactive: true);
             if (AtkClipName.Length == 0 && Animator?.runtimeAnimatorController is { } controller)
             {
                 foreach (var clip in controller.animationClips)
@@ -138,7 +152,7 @@ public class MonsterModel : BaseClass
 
         if (CurtObj.IsAlive())
         {
-            Animator ??= CurtObj!.GetComponentInChildren<Animator>(includeInactive: true);
+            Animator ??= CurtObj.GetComponentInChildren<Animator>(includeInactive: true);
         }
 
         var trigger = monsterState switch
@@ -187,14 +201,14 @@ public class MonsterModel : BaseClass
 
         _dead = true;
         learnAction.Clear();
-        var ctrl = CurtObj.IsAlive() ? CurtObj!.GetComponent<MonsterCtrl>() : null;
+        var ctrl = CurtObj.IsAlive() ? CurtObj.GetComponent<MonsterCtrl>() : null;
         EventCenter.TriggerEvent(new MonsterOfflineEvent(ctrl));
         var mgr = GlobalDataMgr.Instance;
         GoldsPool.CreateGold(this, Gold, mgr.GoldTarget);
         mgr.RemoveMonsterPool(this);
         if (CurtObj.IsAlive())
         {
-            MonsterPool.RecoveryPool(CurtObj!);
+            MonsterPool.RecoveryPool(CurtObj);
         }
     }
 

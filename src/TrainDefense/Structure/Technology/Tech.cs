@@ -1,3 +1,4 @@
+using TrainDefense.UnitFactory;
 namespace TrainDefense.Structure.Technology;
 
 /// <summary>A technology node: its branch, requirements, effect and price.</summary>
@@ -16,6 +17,8 @@ public class Tech
     public int EffectPara { get; set; }
 
     public int CountType { get; set; }
+
+    [CellRange(0, 1e9)]
 
     public int CountPara { get; set; }
 

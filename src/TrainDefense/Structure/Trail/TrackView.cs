@@ -103,6 +103,9 @@ public class TrackView : Behaviour
         }
     }
 
+    /// <summary>More sleepers than any track on screen needs; a track far larger than the arena stops here rather than hang the launch.</summary>
+    public const int MaxSleepers = 4096;
+
     private void LaySleepers()
     {
         var sprite = Resources.LoadSprite(sleeperSprite);
@@ -115,14 +118,16 @@ public class TrackView : Behaviour
         holder.transform.SetParent(transform, false);
         var n = Line.Count;
         var carried = 0f;
+        var placed = 0;
         for (var i = 0; i < n; i++)
         {
             var a = Line[i];
             var b = Line[(i + 1) % n];
             var segment = Vector3.Distance(a, b);
             var along = sleeperSpacing - carried;
-            while (along <= segment)
+            while (along <= segment && placed < MaxSleepers)
             {
+                placed++;
                 var at = Vector3.Lerp(a, b, along / segment);
                 var d = b - a;
                 var sleeper = new GameObject("Sleeper").AddComponent<SpriteRenderer>();

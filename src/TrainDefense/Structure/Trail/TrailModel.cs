@@ -18,13 +18,23 @@ public class TrailModel : BaseClass
     private static readonly Vector3 LeftDir = new(-1, 0, 0);
     private static readonly Vector3 RightDir = new(1, 0, 0);
 
+    [CellRange(1, 32)]
+
     public int TrainLength { get; set; }
+
+    [CellRange(-100, 100)]
 
     public float CenterX { get; set; }
 
+    [CellRange(-100, 100)]
+
     public float CenterY { get; set; }
 
+    [CellRange(0.1, 100)]
+
     public float RadiusX { get; set; }
+
+    [CellRange(0.1, 100)]
 
     public float RadiusY { get; set; }
 
@@ -33,6 +43,8 @@ public class TrailModel : BaseClass
     public string PrefabObjPath { get; set; } = "";
 
     public string TrailSpritePath { get; set; } = "";
+
+    [CellRange(4, 4096)]
 
     public int Fragments { get; set; }
 

@@ -32,7 +32,7 @@ public class FlamethrowerGunCtrl : MachineGunCtrl
         _cooldown = new FlameCooldown(this);
     }
 
-    public int ShotCount => (int)(VehicleGunModel?.Factor3 ?? 0f);
+    public int ShotCount => VehicleGunModel.CountOf(VehicleGunModel?.Factor3 ?? 0f);
 
     public override bool ShouldFindTarget => !isShowAtkEffect && SearchStatus is { } search && GunTargets.NeedSearch(search.TargetMonsters);
 

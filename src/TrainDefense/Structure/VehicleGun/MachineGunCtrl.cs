@@ -74,7 +74,7 @@ public class MachineGunCtrl : VehicleGunCtrl
     {
         if (TargetMonster.IsAlive())
         {
-            Shot(BodyPoint(TargetMonster!));
+            Shot(BodyPoint(TargetMonster));
         }
     }
 

@@ -38,9 +38,9 @@ public class StunGunCtrl : MachineGunCtrl
 
     public float livingTime => VehicleGunModel?.Factor1 ?? 0f;
 
-    public int thunderCount => (int)(VehicleGunModel?.Factor2 ?? 0f);
+    public int thunderCount => VehicleGunModel.CountOf(VehicleGunModel?.Factor2 ?? 0f);
 
-    public int ConductiveCount => (int)(VehicleGunModel?.Factor3 ?? 0f);
+    public int ConductiveCount => VehicleGunModel.CountOf(VehicleGunModel?.Factor3 ?? 0f);
 
     public float ConductiveRange => VehicleGunModel?.Factor4 ?? 0f;
 
@@ -147,7 +147,7 @@ public class StunGunCtrl : MachineGunCtrl
     }
 
     private static Transform BodyOf(MonsterCtrl monster) =>
-        monster.myBodyCollider.IsAlive() ? monster.myBodyCollider!.transform : monster.transform;
+        monster.myBodyCollider.IsAlive() ? monster.myBodyCollider.transform : monster.transform;
 
     // The chain ends once no jump is left; a count below 0 (from the data) ends it too.
     private void ShotThunder(Jump jump, Transform front, int capCount)
@@ -264,7 +264,7 @@ public class StunGunCtrl : MachineGunCtrl
             search.TargetMonster = null;
             hadShot.Add(victim);
             var body = BodyOf(victim);
-            var from = front.IsAlive() ? front! : body;
+            var from = front.IsAlive() ? front : body;
             _gun.Strike(from, victim, body);
             _gun.ShotThunder(this, body, _capCount - 1);
         }

@@ -132,7 +132,7 @@ public class VehicleGunCtrl : Behaviour
 
         if (TargetMonster.IsAlive() && SpriteObj is not null)
         {
-            var target = TargetMonster!.transform.position;
+            var target = TargetMonster.transform.position;
             var gun = transform.position;
             SpriteObj.rotation = Rotation.AboutZ(MathF.Atan2(target.Y - gun.Y, target.X - gun.X) * Rotation.Rad2Deg);
         }

@@ -23,13 +23,23 @@ public class VehicleGunModel : BaseClass
 
     public string Describe { get; set; } = "";
 
+    [CellRange(0, 1e9)]
+
     public float Hurt { get; set; }
+
+    [CellRange(0, 3600)]
 
     public float CD { get; set; }
 
+    [CellRange(0, 100)]
+
     public float AttackRange { get; set; }
 
+    [CellRange(0, 1)]
+
     public float GunCritical { get; set; }
+
+    [CellRange(0, 1000)]
 
     public float GunCriticalDamageFactor { get; set; }
 

@@ -82,7 +82,7 @@ public class MonsterGenerator : Behaviour
         {
             OpenCreat = false;
             mgr.CurtWaves = index + 1;
-            WaveOrderModel = ClassFactory.Instance.CreateClass<WaveOrderModel>(rows[index]);
+            WaveOrderModel = ClassFactory.Instance.CreateCachedRow<WaveOrderModel>("WaveOrder", rows[index]);
             StartCoroutine(CreateAiInLot(WaveOrderModel));
         }
 

@@ -11,9 +11,15 @@ public class WaveOrderModel : BaseClass
 
     public PointType PointTypeOne { get; set; }
 
+    [CellRange(0, 1000)]
+
     public int OneCount { get; set; }
 
+    [CellRange(0, 1000)]
+
     public int Batch { get; set; }
+
+    [CellRange(0, 3600)]
 
     public float BatchInterval { get; set; }
 
@@ -21,9 +27,15 @@ public class WaveOrderModel : BaseClass
 
     public PointType PointTypeTwo { get; set; }
 
+    [CellRange(0, 1000)]
+
     public int TwoCount { get; set; }
 
+    [CellRange(0, 1000)]
+
     public int BatchTwo { get; set; }
+
+    [CellRange(0, 3600)]
 
     public float BatchIntervalTwo { get; set; }
 
@@ -31,9 +43,15 @@ public class WaveOrderModel : BaseClass
 
     public PointType PointTypeThree { get; set; }
 
+    [CellRange(0, 1000)]
+
     public int ThreeCount { get; set; }
 
+    [CellRange(0, 1000)]
+
     public int BatchThree { get; set; }
+
+    [CellRange(0, 3600)]
 
     public float BatchIntervalThree { get; set; }
 

@@ -54,7 +54,7 @@ public class SequenceAnimationUI : Behaviour
         _routine = null;
         if (selfImage.IsAlive())
         {
-            selfImage!.color = new Color(0f, 0f, 0f, 0f);
+            selfImage.color = new Color(0f, 0f, 0f, 0f);
         }
     }
 

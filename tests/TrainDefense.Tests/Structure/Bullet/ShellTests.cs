@@ -196,4 +196,22 @@ public class ShellTests
 
         Assert.Equal(0, Volley());
     }
+
+    [Fact]
+    public void A_shell_without_a_blast_animation_still_goes_back_after_its_blast()
+    {
+        using var s = new WeaponStage();
+        var target = s.Monster(0, 0.5f);
+        var gun = Mortar([0, 0, 0, 1, 0, 0, 0, 0, 0]);
+        var shell = (HowitzerBulletLivingCtrl)gun.Shot(new Vector3(9, 9, 0), new Vector3(10, 9, 0), Ten)!;
+        shell.bulletAnimator!.runtimeAnimatorController = new Engine.Animation.AnimatorController("NoBlast", [new Engine.Animation.AnimationClip("Idle", 1f, loop: true)]);
+        shell.CircleThis();
+
+        // Out again, of no life: it explodes where it is fired.
+        gun.BulletLiveTime = 0;
+        Assert.Same(shell, gun.Shot(Vector3.Zero, new Vector3(1, 0, 0), Ten));
+        s.Step(2);
+        Assert.Equal([10f], target.Hits);
+        Assert.False(shell.gameObject.activeSelf);
+    }
 }

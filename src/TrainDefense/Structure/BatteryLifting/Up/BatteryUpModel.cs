@@ -7,7 +7,11 @@ public class BatteryUpModel : BaseClass
 {
     public int BatteryID { get; set; }
 
+    [CellRange(1, 1000)]
+
     public int CurtLv { get; set; }
+
+    [CellRange(0, 1e9)]
 
     public int LvExp { get; set; }
 

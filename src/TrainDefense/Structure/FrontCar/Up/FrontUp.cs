@@ -1,3 +1,4 @@
+using TrainDefense.UnitFactory;
 namespace TrainDefense.Structure.FrontCar.Up;
 
 /// <summary>One star step of a front car: from <see cref="New_Lv"/> stars to one more, paid in its shards.</summary>
@@ -7,7 +8,11 @@ public class FrontUp
 
     public int FrontID { get; set; }
 
+    [CellRange(0, 1000)]
+
     public int New_Lv { get; set; }
+
+    [CellRange(0, 1e9)]
 
     public int CountPara { get; set; }
 

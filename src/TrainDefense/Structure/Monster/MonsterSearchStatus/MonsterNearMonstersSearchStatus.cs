@@ -24,7 +24,7 @@ public class MonsterNearMonstersSearchStatus : MonsterSearchStatus
 
     public override Vector3 SeachCenter
     {
-        get => SearchCenterTransform.IsAlive() ? SearchCenterTransform!.position : base.SeachCenter;
+        get => SearchCenterTransform.IsAlive() ? SearchCenterTransform.position : base.SeachCenter;
         set => base.SeachCenter = value;
     }
 
@@ -41,7 +41,7 @@ public class MonsterNearMonstersSearchStatus : MonsterSearchStatus
             return;
         }
 
-        var core = CoreTransform.IsAlive() ? CoreTransform!.position : Vector3.Zero;
+        var core = CoreTransform.IsAlive() ? CoreTransform.position : Vector3.Zero;
         NearMonsters.Add((monsterCtrl, Vector3.Distance(monsterCtrl.transform.position, core)));
     }
 

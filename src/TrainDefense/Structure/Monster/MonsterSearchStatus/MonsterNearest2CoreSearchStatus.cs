@@ -16,7 +16,7 @@ public class MonsterNearest2CoreSearchStatus : MonsterSearchStatus
 
     public override Vector3 SeachCenter
     {
-        get => SearchCenterTransform.IsAlive() ? SearchCenterTransform!.position : base.SeachCenter;
+        get => SearchCenterTransform.IsAlive() ? SearchCenterTransform.position : base.SeachCenter;
         set => base.SeachCenter = value;
     }
 
@@ -35,7 +35,7 @@ public class MonsterNearest2CoreSearchStatus : MonsterSearchStatus
 
         if (CoreTransform.IsAlive())
         {
-            var c = Vector3.Distance(monsterCtrl.transform.position, CoreTransform!.position);
+            var c = Vector3.Distance(monsterCtrl.transform.position, CoreTransform.position);
             if (c < currentDistance2Core)
             {
                 TargetMonster = monsterCtrl;
