@@ -73,10 +73,10 @@ public class AccelerateButtonUI : Behaviour, IPointerDownHandler, IPointerUpHand
     public void OnPointerDown(PointerEventData eventData)
     {
         var guide = NewbieGuidance.This;
-        var busy = guide.IsAlive() && guide!.busy;
+        var busy = guide.IsAlive() && guide.busy;
         if (guide.IsAlive())
         {
-            guide!.MarkDone(NewbieGuidance.NewbieFlag.TrainSprint);
+            guide.MarkDone(NewbieGuidance.NewbieFlag.TrainSprint);
         }
 
         // The shown hint had stopped the battle; the press it asked for lets it run.
@@ -228,7 +228,7 @@ public class AccelerateButtonUI : Behaviour, IPointerDownHandler, IPointerUpHand
             if (delay < 0f)
             {
                 var guide = NewbieGuidance.This;
-                if (guide.IsAlive() && !guide!.busy && !guide.IsGuided(NewbieGuidance.NewbieFlag.TrainSprint)
+                if (guide.IsAlive() && !guide.busy && !guide.IsGuided(NewbieGuidance.NewbieFlag.TrainSprint)
                     && selfEnergy >= EnergyMaxValue && Time.timeScale > 0.5f)
                 {
                     GamePause.Hold(this);

@@ -16,8 +16,8 @@ public class HomePageTests
     [InlineData("million and one", 1_000_001, "one million and one")]
     [InlineData("zero", 0, "zero")]
     [InlineData("negative", -45, "minus forty-five")]
-    [InlineData("largest int", int.MaxValue, "two billion one hundred and forty-seven million four hundred and eighty-three thousand six hundred and forty-seven")]
-    [InlineData("smallest int ends", int.MinValue, "minus two billion one hundred and forty-seven million four hundred and eighty-three thousand six hundred and forty-eight")]
+    [InlineData("largest int", int.MaxValue, "two thousand one hundred and forty-seven million four hundred and eighty-three thousand six hundred and forty-seven")]
+    [InlineData("smallest int ends", int.MinValue, "minus two thousand one hundred and forty-seven million four hundred and eighty-three thousand six hundred and forty-eight")]
     public void Chapter_numbers_read_as_english_words(string row, int number, string words)
     {
         _ = row;

@@ -112,7 +112,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
             return;
         }
 
-        gameObject.AddComponent<DizzyState>().Trigger(duration, this, callback);
+        (FindEnded<DizzyState>(gameObject) ?? gameObject.AddComponent<DizzyState>()).Trigger(duration, this, callback);
     }
 
     public void TriggerParalysisState(float duration, Action? callback = null)
@@ -123,7 +123,7 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
             return;
         }
 
-        gameObject.AddComponent<ParalysisState>().Trigger(duration, this, callback);
+        (FindEnded<ParalysisState>(gameObject) ?? gameObject.AddComponent<ParalysisState>()).Trigger(duration, this, callback);
     }
 
     /// <summary>Ends every status effect at once: the monster has started to die.</summary>
@@ -235,6 +235,26 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
 
             found = state;
             break;
+        }
+
+        list.Clear();
+        return found;
+    }
+
+    /// <summary>A stun of the kind on the body that has ended and waits to be started again, if there is one.</summary>
+    internal static T? FindEnded<T>(GameObject body)
+        where T : StunState
+    {
+        var list = Scratch<T>.List;
+        body.GetComponents(list);
+        T? found = null;
+        foreach (var state in list)
+        {
+            if (state.IsEnded && !state.IsDestroyed)
+            {
+                found = state;
+                break;
+            }
         }
 
         list.Clear();

@@ -87,7 +87,10 @@ public class StatusEffectTests
 
         Assert.InRange(held, freedAfter - Frame, freedAfter + Frame);
         Assert.Equal(MonsterState.Move, monster.Monster!.MonsterState);
-        Assert.Empty(monster.GetComponents<IMState>());
+
+        // Nothing holds the monster any more: what is left of the stuns waits, switched off, for the next one.
+        Assert.All(monster.GetComponents<IMState>(), e => Assert.True(e is StunState { IsEnded: true, enabled: false }, e + " still runs"));
+        Assert.All(monster.GetComponents<StunState>(), e => Assert.False(e.obj.IsAlive() && e.obj!.activeSelf, e + " still shows"));
     }
 
     [Theory]
@@ -110,7 +113,18 @@ public class StatusEffectTests
 
         Assert.True(again.Fired);
         var live = Assert.Single(monster.GetComponents<IMState>());
-        Assert.NotSame(first, live);
+        if (live is StunState stun)
+        {
+            // The ended stun is started afresh, its whole new time ahead, rather than left to end.
+            Assert.False(stun.IsEnded);
+            Assert.True(stun.enabled);
+            Assert.InRange(stun.curtDuration, 0.4f, 1f);
+        }
+        else
+        {
+            Assert.NotSame(first, live);
+        }
+
         if (kind == "Burn")
         {
             Assert.True(monster.Monster!.CurHp < hp);

@@ -7,6 +7,7 @@ namespace TrainDefense.Structure.Monster.State;
 /// A stun holds the monster in <see cref="MonsterState.DeBuff"/> from the frame after it is triggered
 /// until its time is up, then gives back the state the monster had before. Two stuns of different kinds
 /// overlap: the later one inherits the earlier one's saved state, and whichever ends last gives it back.
+/// An ended stun stays on the body, switched off, and the next trigger of its kind starts it afresh.
 /// </summary>
 public abstract class StunState : Behaviour, IMState
 {
@@ -27,6 +28,8 @@ public abstract class StunState : Behaviour, IMState
 
     public void Trigger(float duration, MonsterCtrl monsterCtrl, Action? callback)
     {
+        _ended = false;
+        enabled = true;
         this.duration = duration;
         curtDuration = duration;
         this.monsterCtrl = monsterCtrl;
@@ -40,7 +43,14 @@ public abstract class StunState : Behaviour, IMState
             monsterState = OtherRunningStun()?.monsterState ?? MonsterState.Move;
         }
 
-        obj = StateVisual.Attach(path, monsterCtrl, out stateParent);
+        if (obj.IsAlive())
+        {
+            obj!.SetActive(true);
+        }
+        else
+        {
+            obj = StateVisual.Attach(path, monsterCtrl, out stateParent);
+        }
     }
 
     public void RefreshState()
@@ -65,8 +75,15 @@ public abstract class StunState : Behaviour, IMState
             monsterCtrl?.Monster?.ChangeState(monsterState);
         }
 
-        StateVisual.Remove(obj);
-        Destroy(this);
+        // Kept on the body, switched off with its picture, for the next stun of its kind: a monster
+        // rammed or struck again and again would otherwise make and drop both every time. The monster
+        // pool removes it with the monster's other effects.
+        if (obj.IsAlive())
+        {
+            obj!.SetActive(false);
+        }
+
+        enabled = false;
     }
 
     public void Effect() => monsterCtrl?.Monster?.ChangeState(MonsterState.DeBuff);
