@@ -82,10 +82,15 @@ internal static class BattleBench
     }
 
     /// <summary>One long batch per workload with the allocation sampler on: what the bytes per frame are.</summary>
-    public static void TraceAllocations(int crowd, int warmFrames, int frames)
+    public static void TraceAllocations(int crowd, int warmFrames, int frames, string? only)
     {
         foreach (var workload in BattleWorkload.All)
         {
+            if (only is not null && workload.Name != only)
+            {
+                continue;
+            }
+
             using var trace = new AllocationTrace();
             var sections = new SectionProbe();
             var batch = Measure(workload, crowd, warmFrames, frames, trace, sections);

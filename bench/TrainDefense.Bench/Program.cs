@@ -11,7 +11,7 @@ namespace TrainDefense.Bench;
 /// Start-up, headless: from process start to the data being ready, for a first start (the save is
 /// made) and for a start on an existing save, then the same boots again warm.
 /// Usage: dotnet run -c Release --project bench/TrainDefense.Bench --
-///   [startup [runs]] | battle [rounds [warm measured [workload]]] | allocs [crowd [frames [warm]]] | workbooks streaming|full | window [crowd [rounds [frames [screenshot.png]]]]
+///   [startup [runs]] | battle [rounds [warm measured [workload]]] | allocs [crowd [frames [warm [workload]]]] | workbooks streaming|full | window [crowd [rounds [frames [screenshot.png]]]]
 /// (the window mode needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" ...)
 /// </summary>
 public static class Program
@@ -31,7 +31,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "allocs")
         {
             Log.ConsoleEnabled = false;
-            BattleBench.TraceAllocations(crowd: Arg(1, 1000), warmFrames: Arg(3, 3000), frames: Arg(2, 3000));
+            BattleBench.TraceAllocations(crowd: Arg(1, 1000), warmFrames: Arg(3, 3000), frames: Arg(2, 3000), only: args.Length > 4 ? args[4] : null);
             return 0;
         }
 

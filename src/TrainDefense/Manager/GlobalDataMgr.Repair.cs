@@ -34,8 +34,10 @@ public partial class GlobalDataMgr
             gunRows = await GetAllExcelDataInName("VehicleGun");
         }
 
-        cart.FrontCarModels = RepairList(cart.FrontCarModels, "FrontCarModels", notes, carRows, static _ => true);
-        cart.VehicleGunModels = RepairList(cart.VehicleGunModels, "VehicleGunModels", notes, gunRows, static id => id <= 9999);
+        cart.FrontCarModels = RepairList(cart.FrontCarModels, "FrontCarModels", notes, "FrontCar", carRows, static _ => true);
+
+        // As in a fresh save: the front cars' own weapons (ids from 10000) are not guns of the fleet.
+        cart.VehicleGunModels = RepairList(cart.VehicleGunModels, "VehicleGunModels", notes, "VehicleGun", gunRows, static id => id <= 9999);
         for (var i = 0; i < cart.VehicleGunModels.Count; i++)
         {
             var gun = cart.VehicleGunModels[i];
@@ -94,7 +96,7 @@ public partial class GlobalDataMgr
         return false;
     }
 
-    private List<T> RepairList<T>(List<T>? list, string name, List<string> notes, OrderedDictionary<int, string[]>? rows, Func<int, bool> startsWith)
+    private static List<T> RepairList<T>(List<T>? list, string name, List<string> notes, string workbook, OrderedDictionary<int, string[]>? rows, Func<int, bool> startsWith)
         where T : BaseClass, new()
     {
         var kept = new List<T>();
@@ -120,7 +122,7 @@ public partial class GlobalDataMgr
                 var index = 0;
                 foreach (var (id, row) in rows)
                 {
-                    var record = ClassFactory.Instance.CreateRow<T>(name == "FrontCarModels" ? "FrontCar" : "VehicleGun", index++, row);
+                    var record = ClassFactory.Instance.CreateRow<T>(workbook, index++, row);
                     if (startsWith(id))
                     {
                         kept.Add(record);

@@ -42,6 +42,7 @@ public class AccelerateButtonUI : Behaviour, IPointerDownHandler, IPointerUpHand
     public float selfEnergy = 100f;
     public ProgressState selfState = ProgressState.ButtomState;
 
+    private readonly ChangeTrainSpeedEvent _speed = new(0f);
     private Coroutine? _hint;
 
     /// <summary>Whether the sprint hint holds the battle paused now.</summary>
@@ -72,10 +73,10 @@ public class AccelerateButtonUI : Behaviour, IPointerDownHandler, IPointerUpHand
     public void OnPointerDown(PointerEventData eventData)
     {
         var guide = NewbieGuidance.This;
-        var busy = guide.IsAlive() && guide!.busy;
+        var busy = guide.IsAlive() && guide.busy;
         if (guide.IsAlive())
         {
-            guide!.MarkDone(NewbieGuidance.NewbieFlag.TrainSprint);
+            guide.MarkDone(NewbieGuidance.NewbieFlag.TrainSprint);
         }
 
         // The shown hint had stopped the battle; the press it asked for lets it run.
@@ -111,7 +112,8 @@ public class AccelerateButtonUI : Behaviour, IPointerDownHandler, IPointerUpHand
             progressImage.fillAmount = value;
         }
 
-        EventCenter.TriggerEvent(new ChangeTrainSpeedEvent(value));
+        _speed.speed = value;
+        EventCenter.TriggerEvent(_speed);
     }
 
     public void RefreshEnergyView()
@@ -226,7 +228,7 @@ public class AccelerateButtonUI : Behaviour, IPointerDownHandler, IPointerUpHand
             if (delay < 0f)
             {
                 var guide = NewbieGuidance.This;
-                if (guide.IsAlive() && !guide!.busy && !guide.IsGuided(NewbieGuidance.NewbieFlag.TrainSprint)
+                if (guide.IsAlive() && !guide.busy && !guide.IsGuided(NewbieGuidance.NewbieFlag.TrainSprint)
                     && selfEnergy >= EnergyMaxValue && Time.timeScale > 0.5f)
                 {
                     GamePause.Hold(this);

@@ -188,4 +188,17 @@ public class PlayerPrefsTests
         Assert.True(DataFolderLock.TryAcquire(t.PrefsFolder, out var third));
         third.Dispose();
     }
+
+    [Fact]
+    public void Temp_files_of_gone_processes_are_cleared_and_those_of_live_ones_kept()
+    {
+        using var t = new TestHost();
+        var gone = Path.Combine(t.PrefsFolder, PlayerPrefs.FileName + ".2147480000-3.tmp");
+        var live = Path.Combine(t.PrefsFolder, PlayerPrefs.FileName + ".1-3.tmp");
+        File.WriteAllText(gone, "{");
+        File.WriteAllText(live, "{");
+        using var again = new HeadlessHost(new HostOptions { PreferencesFolder = t.PrefsFolder });
+        Assert.False(File.Exists(gone));
+        Assert.True(File.Exists(live));
+    }
 }

@@ -74,6 +74,12 @@ public class SkillUI : Behaviour
         }
 
         btn?.onClick.RemoveAllListeners();
+
+        // Leaving the battle mid-choice: the offer goes with it, so the next battle opens on a clear screen.
+        if (isOpen || _canvasGroup is { alpha: > 0f })
+        {
+            CloseOffer();
+        }
     }
 
     public void OnSkillUpEvent(SkillUpEvent skillUpEvent)
