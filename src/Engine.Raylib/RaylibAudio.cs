@@ -28,13 +28,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     public static RaylibAudio? TryOpen()
     {
         RL.InitAudioDevice();
-        if (RL.IsAudioDeviceReady())
-        {
-            return new RaylibAudio();
-        }
-
-        RL.CloseAudioDevice();
-        return null;
+        return RL.IsAudioDeviceReady() ? new RaylibAudio() : null;
     }
 
     /// <summary>Whether the device is sounding the voice now.</summary>

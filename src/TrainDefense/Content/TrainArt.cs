@@ -25,10 +25,11 @@ internal static class TrainArt
     private static readonly Color Paint = Color.FromHex("#C8423B");
     private static readonly Color PaintLight = Color.FromHex("#E0675D");
     private static readonly Color PaintDark = Color.FromHex("#8E2C27");
-    private static readonly Color Steel = Color.FromHex("#2B2D33");
-    private static readonly Color SteelMid = Color.FromHex("#4A4D55");
-    private static readonly Color SteelLight = Color.FromHex("#9AA3AD");
-    private static readonly Color Rubber = Color.FromHex("#1B1C20");
+    // The metal shared with the weapons' art.
+    internal static readonly Color Steel = Color.FromHex("#2B2D33");
+    internal static readonly Color SteelMid = Color.FromHex("#4A4D55");
+    internal static readonly Color SteelLight = Color.FromHex("#9AA3AD");
+    internal static readonly Color Rubber = Color.FromHex("#1B1C20");
     private static readonly Color Ember = Color.FromHex("#F2A541");
     private static readonly Color Cream = Color.FromHex("#F4EBD9");
     private static readonly Color Wood = Color.FromHex("#8B5E3C");
@@ -161,7 +162,8 @@ internal static class TrainArt
         p.FillCircle(60, 64, 5, Ember);
     }
 
-    private static void Turret(IPainter p, Color housing, Color edge)
+    /// <summary>A gun's base: a tyre ring round a steel disc under a rounded housing; every gun shares it.</summary>
+    internal static void Turret(IPainter p, Color housing, Color edge)
     {
         p.FillCircle(64, 64, 32, Rubber);
         p.FillCircle(64, 64, 28, SteelMid);

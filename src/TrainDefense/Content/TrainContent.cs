@@ -121,19 +121,26 @@ internal static class TrainContent
         return gun;
     }
 
-    private static GameObject BuildBullet()
+    private static GameObject BuildBullet() => BuildPlainBullet("Bullet", TrainArt.Bullet, 0.09f, trail: true);
+
+    /// <summary>A bullet that flies straight and hits once: the guns' bullets, the howitzer's sub-shells, the electric gun's bolts.</summary>
+    internal static GameObject BuildPlainBullet(string name, string art, float radius, bool trail)
     {
-        var bullet = new GameObject("Bullet") { layer = BulletLayer };
+        var bullet = new GameObject(name) { layer = BulletLayer };
         bullet.AddComponent<NormalBullet>();
         var shape = bullet.AddComponent<CircleCollider2D>();
         shape.isTrigger = true;
-        shape.radius = 0.09f;
+        shape.radius = radius;
         bullet.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var sprite = Child(bullet, "SpriteObj", Vector3.Zero);
-        AddSprite(sprite, TrainArt.Bullet, BulletOrder);
+        AddSprite(sprite, art, BulletOrder);
         sprite.AddComponent<Animator>();
-        var trail = Child(sprite, "Trail", new Vector3(-0.26f, 0f, 0f));
-        AddSprite(trail, TrainArt.BulletTrail, TrailOrder);
+        if (trail)
+        {
+            var tail = Child(sprite, "Trail", new Vector3(-0.26f, 0f, 0f));
+            AddSprite(tail, TrainArt.BulletTrail, TrailOrder);
+        }
+
         return bullet;
     }
 

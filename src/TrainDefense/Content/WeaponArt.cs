@@ -38,10 +38,6 @@ internal static class WeaponArt
     private const float GunPixelsPerUnit = 160f;
     private const float EffectPixelsPerUnit = 80f;
 
-    private static readonly Color Rubber = Color.FromHex("#1B1C20");
-    private static readonly Color Steel = Color.FromHex("#2B2D33");
-    private static readonly Color SteelMid = Color.FromHex("#4A4D55");
-    private static readonly Color SteelLight = Color.FromHex("#9AA3AD");
     private static readonly Color Bronze = Color.FromHex("#8A6A3B");
     private static readonly Color BronzeLight = Color.FromHex("#C09A5B");
     private static readonly Color BronzeDark = Color.FromHex("#5A4326");
@@ -87,22 +83,14 @@ internal static class WeaponArt
         }
     }
 
-    private static void Turret(IPainter p, Color housing, Color edge)
-    {
-        p.FillCircle(64, 64, 32, Rubber);
-        p.FillCircle(64, 64, 28, SteelMid);
-        p.FillRoundedRect(38, 42, 52, 44, 12, edge);
-        p.FillRoundedRect(42, 46, 44, 36, 9, housing);
-    }
-
     // One short, fat barrel with a wide bore: it reads as heavy at a glance.
     private static void PaintMortar(IPainter p)
     {
-        Turret(p, Bronze, BronzeDark);
-        p.FillRoundedRect(70, 46, 50, 36, 10, Steel);
-        p.FillRoundedRect(72, 49, 44, 10, 5, SteelLight);
-        p.FillRect(106, 42, 14, 44, Steel);
-        p.FillCircle(113, 64, 12, Rubber);
+        TrainArt.Turret(p, Bronze, BronzeDark);
+        p.FillRoundedRect(70, 46, 50, 36, 10, TrainArt.Steel);
+        p.FillRoundedRect(72, 49, 44, 10, 5, TrainArt.SteelLight);
+        p.FillRect(106, 42, 14, 44, TrainArt.Steel);
+        p.FillCircle(113, 64, 12, TrainArt.Rubber);
         p.FillCircle(113, 64, 6, Color.FromHex("#000000"));
         p.FillCircle(56, 64, 13, BronzeLight);
         p.FillCircle(56, 64, 6, BronzeDark);
@@ -111,11 +99,11 @@ internal static class WeaponArt
     // A fuel tank behind and a flared nozzle with a pilot flame.
     private static void PaintFlamer(IPainter p)
     {
-        Turret(p, Tank, Color.FromHex("#7E2418"));
+        TrainArt.Turret(p, Tank, Color.FromHex("#7E2418"));
         p.FillRoundedRect(30, 34, 22, 60, 10, TankLight);
         p.FillRoundedRect(34, 38, 8, 52, 4, Cream.WithAlpha(0.45f));
-        p.Line(76, 64, 110, 64, 10, Steel);
-        p.FillPolygon([new Vector2(104, 52), new Vector2(122, 46), new Vector2(122, 82), new Vector2(104, 76)], SteelMid);
+        p.Line(76, 64, 110, 64, 10, TrainArt.Steel);
+        p.FillPolygon([new Vector2(104, 52), new Vector2(122, 46), new Vector2(122, 82), new Vector2(104, 76)], TrainArt.SteelMid);
         p.FillPolygon([new Vector2(122, 54), new Vector2(128, 64), new Vector2(122, 74)], Fire);
         p.FillCircle(124, 64, 3, FireCore);
     }
@@ -123,8 +111,8 @@ internal static class WeaponArt
     // A copper coil wound on a rod, a glowing ball at its tip.
     private static void PaintCoil(IPainter p)
     {
-        Turret(p, Navy, Color.FromHex("#121C2B"));
-        p.Line(70, 64, 112, 64, 8, Steel);
+        TrainArt.Turret(p, Navy, Color.FromHex("#121C2B"));
+        p.Line(70, 64, 112, 64, 8, TrainArt.Steel);
         for (var x = 74f; x <= 104f; x += 6f)
         {
             p.FillRoundedRect(x, 50, 4, 28, 2, Copper);
@@ -140,9 +128,9 @@ internal static class WeaponArt
     private static void PaintShell(IPainter p)
     {
         p.FillRoundedRect(2, 5, 24, 14, 6, BronzeDark);
-        p.FillPolygon([new Vector2(24, 5), new Vector2(35, 12), new Vector2(24, 19)], Steel);
+        p.FillPolygon([new Vector2(24, 5), new Vector2(35, 12), new Vector2(24, 19)], TrainArt.Steel);
         p.FillRoundedRect(4, 7, 20, 5, 2, BronzeLight);
-        p.FillRect(8, 5, 3, 14, Steel);
+        p.FillRect(8, 5, 3, 14, TrainArt.Steel);
     }
 
     private static void PaintShellSmoke(IPainter p)

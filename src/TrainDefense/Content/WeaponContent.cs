@@ -45,8 +45,8 @@ internal static class WeaponContent
         AnimatorUtility.Register("Animator/Gun/Coil", () => TrainContent.GunController("Coil", WeaponArt.Coil));
 
         Resources.RegisterTemplate("Prefabs/Bullet/Shell", BuildShell);
-        Resources.RegisterTemplate(HowitzerBulletLivingCtrl.CrispPath, () => BuildSmallBullet("HowizterCrisp", WeaponArt.Crisp, 0.1f, trail: false));
-        Resources.RegisterTemplate("Prefabs/Bullet/ArcBullet", () => BuildSmallBullet("ArcBullet", WeaponArt.ArcBolt, 0.1f, trail: false));
+        Resources.RegisterTemplate(HowitzerBulletLivingCtrl.CrispPath, () => TrainContent.BuildPlainBullet("HowizterCrisp", WeaponArt.Crisp, 0.1f, trail: false));
+        Resources.RegisterTemplate("Prefabs/Bullet/ArcBullet", () => TrainContent.BuildPlainBullet("ArcBullet", WeaponArt.ArcBolt, 0.1f, trail: false));
         Resources.RegisterTemplate("Prefabs/Bullet/FlameBeam", BuildFlameBeam);
         Resources.RegisterTemplate("Prefabs/Bullet/Thunder", BuildThunder);
 
@@ -102,27 +102,6 @@ internal static class WeaponContent
         var smoke = TrainContent.Child(sprite, "Trail", new Vector3(-0.42f, 0f, 0f));
         TrainContent.AddSprite(smoke, WeaponArt.ShellSmoke, TrainContent.TrailOrder);
         return shell;
-    }
-
-    /// <summary>A plain bullet: the howitzer's sub-shells and the electric gun's bolts.</summary>
-    private static GameObject BuildSmallBullet(string name, string art, float radius, bool trail)
-    {
-        var bullet = new GameObject(name) { layer = TrainContent.BulletLayer };
-        bullet.AddComponent<NormalBullet>();
-        var shape = bullet.AddComponent<CircleCollider2D>();
-        shape.isTrigger = true;
-        shape.radius = radius;
-        bullet.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
-        var sprite = TrainContent.Child(bullet, "SpriteObj", Vector3.Zero);
-        TrainContent.AddSprite(sprite, art, TrainContent.BulletOrder);
-        sprite.AddComponent<Animator>();
-        if (trail)
-        {
-            var tail = TrainContent.Child(sprite, "Trail", new Vector3(-0.26f, 0f, 0f));
-            TrainContent.AddSprite(tail, TrainArt.BulletTrail, TrainContent.TrailOrder);
-        }
-
-        return bullet;
     }
 
     private static GameObject BuildFlameBeam()

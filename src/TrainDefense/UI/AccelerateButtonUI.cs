@@ -42,6 +42,7 @@ public class AccelerateButtonUI : Behaviour, IPointerDownHandler, IPointerUpHand
     public float selfEnergy = 100f;
     public ProgressState selfState = ProgressState.ButtomState;
 
+    private readonly ChangeTrainSpeedEvent _speed = new(0f);
     private Coroutine? _hint;
 
     /// <summary>Whether the sprint hint holds the battle paused now.</summary>
@@ -111,7 +112,8 @@ public class AccelerateButtonUI : Behaviour, IPointerDownHandler, IPointerUpHand
             progressImage.fillAmount = value;
         }
 
-        EventCenter.TriggerEvent(new ChangeTrainSpeedEvent(value));
+        _speed.speed = value;
+        EventCenter.TriggerEvent(_speed);
     }
 
     public void RefreshEnergyView()

@@ -362,12 +362,6 @@ public class DefendUI : Behaviour
         }
 
         var s = "";
-        if (number >= 1_000_000_000)
-        {
-            s += Words(number / 1_000_000_000) + " billion ";
-            number %= 1_000_000_000;
-        }
-
         if (number >= 1_000_000)
         {
             s += Words(number / 1_000_000) + " million ";

@@ -56,6 +56,11 @@ public class MenuUI : Behaviour
         }
     }
 
+    // Away while the menu is hidden: when the bar comes back its toggles re-join their group one by
+    // one, and the group may turn the first one on for a moment before the one that is on joins;
+    // a tab must not open its page (or reorder the bar mid-activation) for that.
+    protected override void OnDisable() => toggle?.onValueChanged.RemoveListener(OnToggleValueChanged);
+
     protected override void OnDestroy() => toggle?.onValueChanged.RemoveListener(OnToggleValueChanged);
 
     public void OnToggleValueChanged(bool newValue)

@@ -26,23 +26,6 @@ public sealed class ContentRulesTests
     private const int LastSavedGunId = 9999;
     private const string GunTemplates = "Prefabs/Gun/";
 
-    private static readonly Dictionary<string, Type> RecordOf = new()
-    {
-        ["VehicleGun"] = typeof(VehicleGunModel),
-        ["BatteryLifting"] = typeof(BatteryLiftingModel),
-        ["BatteryUp"] = typeof(BatteryUpModel),
-        ["Monster"] = typeof(MonsterModel),
-        ["WaveOrder"] = typeof(WaveOrderModel),
-        ["Levels"] = typeof(LevelsModel),
-        ["Level Chest"] = typeof(LevelChest),
-        ["Core"] = typeof(CoreModel),
-        ["Trail"] = typeof(TrailModel),
-        ["FrontCar"] = typeof(FrontCarModel),
-        ["FrontUp"] = typeof(FrontUp),
-        ["PlayerUp"] = typeof(PlayerUp),
-        ["Tech"] = typeof(Tech),
-    };
-
     private static readonly Dictionary<string, List<string[]>> RowCache = [];
 
     private static List<string[]> Rows(string workbook)
@@ -114,7 +97,7 @@ public sealed class ContentRulesTests
     public void Each_sheet_has_its_records_columns_and_unique_keys(string workbook, bool keyed)
     {
         var rows = Rows(workbook);
-        var columns = ScriptsFactory.Properties(RecordOf[workbook]).Count(p => p.SetMethod is { IsPublic: true });
+        var columns = ScriptsFactory.Properties(ClassFactory.Workbooks[workbook]).Count(p => p.SetMethod is { IsPublic: true });
 
         Assert.NotEmpty(rows);
         Assert.All(rows, r => Assert.Equal(columns, r.Length));
@@ -366,7 +349,7 @@ public sealed class ContentRulesTests
     [InlineData("FrontUp", "UpUI")]
     public void Every_named_path_is_a_well_formed_resource_path(string workbook, string column)
     {
-        var index = Array.FindIndex(ScriptsFactory.Properties(RecordOf[workbook]), p => p.Name == column);
+        var index = Array.FindIndex(ScriptsFactory.Properties(ClassFactory.Workbooks[workbook]), p => p.Name == column);
         Assert.True(index >= 0, $"{workbook} has no column {column}");
 
         Assert.DoesNotContain(Rows(workbook).Select(r => r[index]), p => p.Length > 0 && !ResourcePath.IsValid(p));

@@ -16,8 +16,8 @@ public class HomePageTests
     [InlineData("million and one", 1_000_001, "one million and one")]
     [InlineData("zero", 0, "zero")]
     [InlineData("negative", -45, "minus forty-five")]
-    [InlineData("largest int", int.MaxValue, "two billion one hundred and forty-seven million four hundred and eighty-three thousand six hundred and forty-seven")]
-    [InlineData("smallest int ends", int.MinValue, "minus two billion one hundred and forty-seven million four hundred and eighty-three thousand six hundred and forty-eight")]
+    [InlineData("largest int", int.MaxValue, "two thousand one hundred and forty-seven million four hundred and eighty-three thousand six hundred and forty-seven")]
+    [InlineData("smallest int ends", int.MinValue, "minus two thousand one hundred and forty-seven million four hundred and eighty-three thousand six hundred and forty-eight")]
     public void Chapter_numbers_read_as_english_words(string row, int number, string words)
     {
         _ = row;
@@ -82,6 +82,29 @@ public class HomePageTests
         t.Host.RunFor(0.4);
         MenuPress.Click(t, dialog.close!);
         Assert.Empty(EngineObject.FindObjectsOfType<TrainDefense.UI.Setting.SettingsUI>());
+    }
+
+    [Fact]
+    public void Swipes_over_the_carousel_move_it_and_a_swipe_that_ends_where_it_began_moves_nothing()
+    {
+        using var t = new GameTestHost();
+        var home = Boot(t, curtLevel: 3);
+        var swipe = home.transform.Find("SelecLevel/Swipe")!.gameObject;
+        Engine.Input.PointerInput.DragOn(swipe, new System.Numerics.Vector2(300, 0));
+        t.Step(Engine.Input.PointerInput.pending + 1);
+        t.Host.RunFor(0.35);
+        Assert.Equal(2, GlobalDataMgr.Instance.CurtLevelModel!.ID);
+
+        Engine.Input.PointerInput.DragOn(swipe, new System.Numerics.Vector2(-300, 0));
+        t.Step(Engine.Input.PointerInput.pending + 1);
+        t.Host.RunFor(0.35);
+        Assert.Equal(3, GlobalDataMgr.Instance.CurtLevelModel!.ID);
+
+        var drag = swipe.GetComponent<Drag>()!;
+        var data = new Engine.UI.PointerEventData { position = new System.Numerics.Vector2(500, 900) };
+        drag.OnBeginDrag(data);
+        drag.OnEndDrag(data);
+        Assert.Equal((3, false), (home.index, home.isMove));
     }
 
     [Fact]

@@ -35,6 +35,26 @@ public class MenuPagesTests
         Assert.Equal((1f, 0f, 0f), (home.alpha, tech.alpha, fleet.alpha));
     }
 
+    [Fact]
+    public void Back_from_a_battle_the_home_page_shows_with_its_tab_alone_on_and_every_tab_live()
+    {
+        using var t = new GameTestHost();
+        var home = HomePageTests.Boot(t);
+        MenuPress.Click(t, Tab("Technology"));
+        MenuPress.Click(t, Tab("Defend"));
+        MenuPress.Click(t, home.playGame!);
+        t.Host.RunFor(0.3);
+        SelectCarUI.This!.NewbieStart();
+        t.Host.StepUntil(() => SceneMgr.GameUI!.activeSelf, 300);
+        GlobalDataMgr.Instance.OverGame();
+        t.Host.RunFor(1.5);
+
+        Assert.All(EngineObject.FindObjectsOfType<MenuUI>(includeInactive: true), m => Assert.True(m.isActiveAndEnabled, m.name));
+        Assert.Equal((false, false, true), (Tab("Fleet").toggle!.isOn, Tab("Technology").toggle!.isOn, Tab("Defend").toggle!.isOn));
+        Assert.Equal((1f, 0f, 0f), (home.GetComponent<CanvasGroup>()!.alpha, EngineObject.FindObjectOfType<TechnologyUI>()!.GetComponent<CanvasGroup>()!.alpha, EngineObject.FindObjectOfType<FleetUI>()!.GetComponent<CanvasGroup>()!.alpha));
+        Assert.Equal((1f, 0f), (home.selecLevel!.alpha, home.selecCar!.alpha));
+    }
+
     [Theory]
     [InlineData("car 1 full, car 2 can pay", 5, 0, 0, 10, true)]
     [InlineData("both short", 0, 1, 4, 0, false)]

@@ -134,5 +134,9 @@ public sealed class OverUITests : IDisposable
         var y = row.upImage.transform.position.Y;
         _t.Host.RunFor(0.5);
         Assert.NotEqual(y, row.upImage.transform.position.Y);
+
+        // A line put away stops its mark's bob, so a later showing never stacks a second one on it.
+        row.gameObject.SetActive(false);
+        Assert.False(Engine.Tweening.Tweens.IsTweening(row.upImage.transform));
     }
 }

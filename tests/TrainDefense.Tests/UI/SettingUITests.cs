@@ -89,7 +89,7 @@ public sealed class SettingUITests : IDisposable
     [Fact]
     public void Leaving_the_level_returns_to_the_menu_with_time_running()
     {
-        OpenCardChoice();
+        var choice = OpenCardChoice();
         Dialog.IsOn(true);
         Click(Dialog.confirm!);
         _t.Step(2);
@@ -97,6 +97,12 @@ public sealed class SettingUITests : IDisposable
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0, GamePause.count);
         Assert.Null(GlobalDataMgr.Instance.TrailModel);
+
+        // The next battle's interface opens clear of the choice that was left.
+        SceneMgr.JumpScene(SceneState.Game);
+        Assert.False(choice.isOpen);
+        Assert.Equal(0f, choice._canvasGroup!.alpha);
+        Assert.Equal(0, choice.SkillParent!.childCount);
     }
 
     [Fact]

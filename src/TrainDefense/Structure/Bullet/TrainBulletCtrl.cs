@@ -1,4 +1,5 @@
 using System.Numerics;
+using TrainDefense.Structure.VehicleGun;
 
 namespace TrainDefense.Structure.Bullet;
 
@@ -17,6 +18,16 @@ public class TrainBulletCtrl
     public float[] Factors = new float[10];
 
     public void Init() => BulletName = BulletPoolManager.RegisterBullet(BulletPrefabPath);
+
+    /// <summary>A gun's mounting: speed and flight time from factors 1 and 2, the record's bullet and its factor array.</summary>
+    public void Init(VehicleGunModel model)
+    {
+        BulletSpeed = model.Factor1;
+        BulletLiveTime = model.Factor2;
+        BulletPrefabPath = model.BuiltObj;
+        Factors = model.BulletFactors;
+        Init();
+    }
 
     public BulletLivingCtrl? Shot(Vector3 originPos, Vector3 target, Func<DamageValue>? CalDamageFunc) => Shot(originPos, target, CalDamageFunc, null);
 

@@ -52,11 +52,7 @@ public class ElectricGunCtrl : Behaviour
             return;
         }
 
-        trainBulletCtrl.BulletSpeed = model.Factor1;
-        trainBulletCtrl.BulletLiveTime = model.Factor2;
-        trainBulletCtrl.BulletPrefabPath = model.BuiltObj;
-        trainBulletCtrl.Factors = model.BulletFactors;
-        trainBulletCtrl.Init();
+        trainBulletCtrl.Init(model);
         _calDamage = model.CalDamage;
         StopCoroutine(_cycle);
         _cycle = StartCoroutine(Cycle());

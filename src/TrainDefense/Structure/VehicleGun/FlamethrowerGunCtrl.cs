@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Core;
-using Engine.Timing;
-using TrainDefense.Manager;
 using TrainDefense.Structure.Bullet;
 using TrainDefense.Structure.Monster;
 using TrainDefense.Structure.Monster.MonsterSearchStatus;
@@ -23,46 +20,26 @@ public class FlamethrowerGunCtrl : MachineGunCtrl
 
     private readonly Action<BulletLivingCtrl> _prepareBeam;
     private readonly Action _flameEnd;
-    private readonly FlameCooldown _cooldown;
+
+    // Stands still while a beam burns.
+    private readonly ScaledCountdown _cooldown;
 
     public FlamethrowerGunCtrl()
     {
         _prepareBeam = PrepareBeam;
         _flameEnd = OnFlameEffectEnd;
-        _cooldown = new FlameCooldown(this);
+        _cooldown = new ScaledCountdown(hold: () => isShowAtkEffect);
     }
 
     public int ShotCount => VehicleGunModel.CountOf(VehicleGunModel?.Factor3 ?? 0f);
 
     public override bool ShouldFindTarget => !isShowAtkEffect && SearchStatus is { } search && GunTargets.NeedSearch(search.TargetMonsters);
 
-    public override void SearchInit()
-    {
-        SearchStatus = new MonsterNearMonstersSearchStatus
-        {
-            SearchCenterTransform = transform,
-            CoreTransform = GlobalDataMgr.Instance.GuardingCore,
-            SearchCount = ShotCount,
-            SearchRange = VehicleGunModel?.Range ?? 0f,
-        };
-        MonsterSearchStatus = SearchStatus;
-    }
+    public override void SearchInit() => MonsterSearchStatus = SearchStatus = NearMonstersSearch(ShotCount);
 
     public override void FindMonster(MonsterCtrl monsterCtrl) => SearchStatus?.Filter(monsterCtrl);
 
-    public override void SearchEndAction()
-    {
-        if (SearchStatus is not { } search)
-        {
-            return;
-        }
-
-        search.ExtractResult();
-        if (search.TargetMonsters.Count > 0 && search.TargetMonsters[0].IsAlive())
-        {
-            TargetMonster = search.TargetMonsters[0];
-        }
-    }
+    public override void SearchEndAction() => TakeFirstTarget(SearchStatus);
 
     /// <summary>The cooldown counts only while none of the gun's beams burns.</summary>
     public override IEnumerator AttackTimer()
@@ -76,25 +53,7 @@ public class FlamethrowerGunCtrl : MachineGunCtrl
         return _cooldown.Begin(VehicleGunModel?.AckCD ?? VehicleGunModel.MinAckCD);
     }
 
-    public override void OnceAttackAction()
-    {
-        if (SearchStatus is not { } search || search.TargetMonsters.Count == 0)
-        {
-            return;
-        }
-
-        var targets = search.TargetMonsters;
-        var n = ShotCount;
-        for (var i = 0; i < n && i < targets.Count; i++)
-        {
-            if (targets[i].IsAlive())
-            {
-                Shot(BodyPoint(targets[i]));
-            }
-        }
-
-        targets.Clear();
-    }
+    public override void OnceAttackAction() => ShotEachTarget(SearchStatus, ShotCount);
 
     /// <summary>One beam from the muzzle towards the target; it follows the muzzle while it burns.</summary>
     public override void Shot(Vector3 target)
@@ -117,40 +76,5 @@ public class FlamethrowerGunCtrl : MachineGunCtrl
             isShowAtkEffect = true;
             beam.OnRecircleCallBack = _flameEnd;
         }
-    }
-
-    /// <summary>Counts down in scaled frame time, standing still while a beam burns; at least one frame.</summary>
-    private sealed class FlameCooldown(FlamethrowerGunCtrl gun) : IEnumerator
-    {
-        private float _left;
-        private bool _first;
-
-        public object? Current => null;
-
-        public FlameCooldown Begin(float seconds)
-        {
-            _left = seconds;
-            _first = true;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!_first && !(_left > 0f))
-            {
-                return false;
-            }
-
-            if (gun.isShowAtkEffect)
-            {
-                return true;
-            }
-
-            _first = false;
-            _left -= Time.deltaTime;
-            return true;
-        }
-
-        public void Reset() => _first = true;
     }
 }

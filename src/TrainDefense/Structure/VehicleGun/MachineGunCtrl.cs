@@ -41,11 +41,7 @@ public class MachineGunCtrl : VehicleGunCtrl
             return;
         }
 
-        trainBulletCtrl.BulletSpeed = model.Factor1;
-        trainBulletCtrl.BulletLiveTime = model.Factor2;
-        trainBulletCtrl.BulletPrefabPath = model.BuiltObj;
-        trainBulletCtrl.Factors = model.BulletFactors;
-        trainBulletCtrl.Init();
+        trainBulletCtrl.Init(model);
         _calDamage = model.CalDamage;
         SearchInit();
     }
@@ -99,6 +95,50 @@ public class MachineGunCtrl : VehicleGunCtrl
             var side = perp * (VolleySpacing * i);
             trainBulletCtrl.Shot(start + side, target + side, _calDamage);
         }
+    }
+
+    /// <summary>The several-target guns' search: up to <paramref name="count"/> monsters in the gun's range.</summary>
+    protected MonsterNearMonstersSearchStatus NearMonstersSearch(int count) => new()
+    {
+        SearchCenterTransform = transform,
+        CoreTransform = GlobalDataMgr.Instance.GuardingCore,
+        SearchCount = count,
+        SearchRange = VehicleGunModel?.Range ?? 0f,
+    };
+
+    /// <summary>Ends a several-target search's pass: the gun turns to the first monster found, if it lives.</summary>
+    protected void TakeFirstTarget(MonsterNearMonstersSearchStatus? search)
+    {
+        if (search is null)
+        {
+            return;
+        }
+
+        search.ExtractResult();
+        if (search.TargetMonsters.Count > 0 && search.TargetMonsters[0].IsAlive())
+        {
+            TargetMonster = search.TargetMonsters[0];
+        }
+    }
+
+    /// <summary>One <see cref="Shot"/> at each of the first <paramref name="n"/> targets that still live; then the targets are spent.</summary>
+    protected void ShotEachTarget(MonsterNearMonstersSearchStatus? search, int n)
+    {
+        if (search is null || search.TargetMonsters.Count == 0)
+        {
+            return;
+        }
+
+        var targets = search.TargetMonsters;
+        for (var i = 0; i < n && i < targets.Count; i++)
+        {
+            if (targets[i].IsAlive())
+            {
+                Shot(BodyPoint(targets[i]));
+            }
+        }
+
+        targets.Clear();
     }
 
     /// <summary>Where a monster is hit: its hit shape, on the plane of the battle.</summary>

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Core;
-using TrainDefense.Manager;
 using TrainDefense.Structure.Monster;
 using TrainDefense.Structure.Monster.MonsterSearchStatus;
 
@@ -18,60 +16,13 @@ public class RapidFireGunCtrl : MachineGunCtrl
 
     public int ShotCount => VehicleGunModel.CountOf(VehicleGunModel?.Factor3 ?? 0f);
 
-    public override bool ShouldFindTarget
-    {
-        get
-        {
-            if (SearchStatus is not { } search)
-            {
-                return false;
-            }
+    public override bool ShouldFindTarget => SearchStatus is { } search && GunTargets.NeedSearch(search.TargetMonsters);
 
-            var targets = search.TargetMonsters;
-            if (targets.Count == 0)
-            {
-                return true;
-            }
-
-            for (var i = 0; i < targets.Count; i++)
-            {
-                if (targets[i].IsGone())
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-    }
-
-    public override void SearchInit()
-    {
-        SearchStatus = new MonsterNearMonstersSearchStatus
-        {
-            SearchCenterTransform = transform,
-            CoreTransform = GlobalDataMgr.Instance.GuardingCore,
-            SearchCount = ShotCount,
-            SearchRange = VehicleGunModel?.Range ?? 0f,
-        };
-        MonsterSearchStatus = SearchStatus;
-    }
+    public override void SearchInit() => MonsterSearchStatus = SearchStatus = NearMonstersSearch(ShotCount);
 
     public override void FindMonster(MonsterCtrl monsterCtrl) => SearchStatus?.Filter(monsterCtrl);
 
-    public override void SearchEndAction()
-    {
-        if (SearchStatus is not { } search)
-        {
-            return;
-        }
-
-        search.ExtractResult();
-        if (search.TargetMonsters.Count > 0 && search.TargetMonsters[0].IsAlive())
-        {
-            TargetMonster = search.TargetMonsters[0];
-        }
-    }
+    public override void SearchEndAction() => TakeFirstTarget(SearchStatus);
 
     public override IEnumerator AttackTimer()
     {
@@ -84,25 +35,7 @@ public class RapidFireGunCtrl : MachineGunCtrl
         return base.AttackTimer();
     }
 
-    public override void OnceAttackAction()
-    {
-        if (SearchStatus is not { } search || search.TargetMonsters.Count == 0)
-        {
-            return;
-        }
-
-        var targets = search.TargetMonsters;
-        var n = ShotCount;
-        for (var i = 0; i < n && i < targets.Count; i++)
-        {
-            if (targets[i].IsAlive())
-            {
-                Shot(BodyPoint(targets[i]));
-            }
-        }
-
-        targets.Clear();
-    }
+    public override void OnceAttackAction() => ShotEachTarget(SearchStatus, ShotCount);
 
     /// <summary>One bullet from the muzzle to the target.</summary>
     public override void Shot(Vector3 target)

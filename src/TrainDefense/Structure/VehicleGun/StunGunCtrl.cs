@@ -29,12 +29,13 @@ public class StunGunCtrl : MachineGunCtrl
 
     public bool isShowAtkEffect;
 
-    private readonly StunCooldown _cooldown;
+    // Counts the lightning's show time and then the cooldown; the gun does not search while the first part runs.
+    private readonly ScaledCountdown _cooldown;
 
     // Jumps in flight and jumps at rest: a chain borrows one for its whole run and gives it back at its end.
     private readonly Stack<Jump> _idleJumps = new();
 
-    public StunGunCtrl() => _cooldown = new StunCooldown(this);
+    public StunGunCtrl() => _cooldown = new ScaledCountdown(beforeStep: left => isShowAtkEffect = left >= (VehicleGunModel?.AckCD ?? 0f));
 
     public float livingTime => VehicleGunModel?.Factor1 ?? 0f;
 
@@ -59,33 +60,11 @@ public class StunGunCtrl : MachineGunCtrl
         }
     }
 
-    public override void SearchInit()
-    {
-        monsterSearchStatus = new MonsterNearMonstersSearchStatus
-        {
-            SearchCenterTransform = transform,
-            CoreTransform = GlobalDataMgr.Instance.GuardingCore,
-            SearchCount = thunderCount,
-            SearchRange = VehicleGunModel?.Range ?? 0f,
-        };
-        MonsterSearchStatus = monsterSearchStatus;
-    }
+    public override void SearchInit() => MonsterSearchStatus = monsterSearchStatus = NearMonstersSearch(thunderCount);
 
     public override void FindMonster(MonsterCtrl monsterCtrl) => monsterSearchStatus?.Filter(monsterCtrl);
 
-    public override void SearchEndAction()
-    {
-        if (monsterSearchStatus is not { } search)
-        {
-            return;
-        }
-
-        search.ExtractResult();
-        if (search.TargetMonsters.Count > 0 && search.TargetMonsters[0].IsAlive())
-        {
-            TargetMonster = search.TargetMonsters[0];
-        }
-    }
+    public override void SearchEndAction() => TakeFirstTarget(monsterSearchStatus);
 
     /// <summary>One cycle: the lightning's show time without searching, then the cooldown's searching.</summary>
     public override IEnumerator AttackTimer()
@@ -96,7 +75,7 @@ public class StunGunCtrl : MachineGunCtrl
             search.SearchRange = model.Range;
         }
 
-        return _cooldown.Begin();
+        return _cooldown.Begin((VehicleGunModel?.AckCD ?? VehicleGunModel.MinAckCD) + livingTime);
     }
 
     public override void OnceAttackAction()
@@ -268,40 +247,5 @@ public class StunGunCtrl : MachineGunCtrl
             _gun.Strike(from, victim, body);
             _gun.ShotThunder(this, body, _capCount - 1);
         }
-    }
-
-    /// <summary>
-    /// Counts the lightning's show time and then the cooldown, in scaled frame time; the gun does not
-    /// search while the first part runs. At least one frame.
-    /// </summary>
-    private sealed class StunCooldown(StunGunCtrl gun) : IEnumerator
-    {
-        private float _left;
-        private bool _first;
-
-        public object? Current => null;
-
-        public StunCooldown Begin()
-        {
-            var model = gun.VehicleGunModel;
-            _left = (model?.AckCD ?? VehicleGunModel.MinAckCD) + (model?.Factor1 ?? 0f);
-            _first = true;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!_first && !(_left > 0f))
-            {
-                return false;
-            }
-
-            _first = false;
-            gun.isShowAtkEffect = _left >= (gun.VehicleGunModel?.AckCD ?? 0f);
-            _left -= Time.deltaTime;
-            return true;
-        }
-
-        public void Reset() => _first = true;
     }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Routines;
-using Engine.Timing;
 using TrainDefense.Structure.Monster;
 using TrainDefense.ToolKitUtility;
 
@@ -28,7 +27,7 @@ public class VehicleGunCtrl : Behaviour
     private readonly Action<MonsterCtrl> _findMonster;
     private readonly Action _searchEnd;
     private readonly Action _onceAttack;
-    private readonly Countdown _countdown = new();
+    private readonly ScaledCountdown _countdown = new();
 
     [NonSerialized]
     private Coroutine? _cycle;
@@ -147,39 +146,5 @@ public class VehicleGunCtrl : Behaviour
             yield return AttackTimer();
             Attack();
         }
-    }
-
-    /// <summary>
-    /// A reusable countdown, so a cycle allocates nothing. Its first step always waits a frame: a cooldown
-    /// that reads 0, less or not a number would otherwise end at once, and the cycle would attack again
-    /// and again within the one frame, never leaving it.
-    /// </summary>
-    private sealed class Countdown : IEnumerator
-    {
-        private float _left;
-        private bool _first;
-
-        public object? Current => null;
-
-        public Countdown Begin(float seconds)
-        {
-            _left = seconds;
-            _first = true;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!_first && !(_left > 0f))
-            {
-                return false;
-            }
-
-            _first = false;
-            _left -= Time.deltaTime;
-            return true;
-        }
-
-        public void Reset() => _first = true;
     }
 }

@@ -65,6 +65,19 @@ public class OverUI : Behaviour
         }
 
         exit?.onClick.RemoveAllListeners();
+
+        // The battle's interface is hidden when the menu shows: a panel still standing then belongs
+        // to a battle that is gone, and must not keep the next level's end from showing.
+        if (isShown)
+        {
+            isShown = false;
+            if (localGroup is not null)
+            {
+                UIUtility.OpenOrCloseUI(localGroup, false);
+            }
+
+            GamePause.Release(this);
+        }
     }
 
     public void OnGameOver(GameOverEvent gameOverEvent)

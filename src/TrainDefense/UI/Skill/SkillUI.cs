@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Randomness;
 using Engine.Tasks;
 using Engine.Tweening;
@@ -74,6 +75,12 @@ public class SkillUI : Behaviour
         }
 
         btn?.onClick.RemoveAllListeners();
+
+        // Leaving the battle mid-choice: the offer goes with it, so the next battle opens on a clear screen.
+        if (isOpen || _canvasGroup is { alpha: > 0f })
+        {
+            CloseOffer();
+        }
     }
 
     public void OnSkillUpEvent(SkillUpEvent skillUpEvent)
@@ -97,7 +104,6 @@ public class SkillUI : Behaviour
         DestroyCards();
         keyId.Clear();
         ShowReroll(mgr);
-        GamePause.Hold(this);
 
         if (n == l)
         {
@@ -150,7 +156,16 @@ public class SkillUI : Behaviour
             }
 
             var card = Instantiate(template, SkillParent);
-            card.GetComponent<ISkill>()?.Init(held);
+            try
+            {
+                card.GetComponent<ISkill>()?.Init(held);
+            }
+            catch (Exception e)
+            {
+                // A card that cannot be filled is shown as far as it got; the offer still opens.
+                Log.Exception(e, "Filling a card of the choice");
+            }
+
             shown++;
         }
 
@@ -159,10 +174,17 @@ public class SkillUI : Behaviour
         // Nothing to pick would leave the battle paused behind an empty panel.
         if (shown == 0)
         {
+            if (_canvasGroup is not null)
+            {
+                UIUtility.OpenOrCloseUI(_canvasGroup, false);
+            }
+
             GamePause.Release(this);
             return;
         }
 
+        // The battle stops once there is something on screen to pick.
+        GamePause.Hold(this);
         _picked = false;
         _offer++;
         if (_canvasGroup is not null)
