@@ -42,7 +42,8 @@ public class ClassFactory : Singleton<ClassFactory>
     };
 
     // Read as lists, never looked up by id: one card effect id may stand on rows for several guns.
-    private static readonly HashSet<string> ListWorkbooks = new(StringComparer.Ordinal) { "BatteryLifting" };
+    // A fixed table of the content, the same in every run: an array, not a collection a run could grow.
+    private static readonly string[] ListWorkbooks = ["BatteryLifting"];
 
     /// <summary>
     /// Checks a workbook of the game as it is read, before any row becomes a record: its header names the
@@ -77,7 +78,7 @@ public class ClassFactory : Singleton<ClassFactory>
                 throw new FormatException($"Workbook \"{workbook}\" row {sheetRow}, {e.Message}", e);
             }
 
-            if (!ids.Add(row[0].Trim()) && !ListWorkbooks.Contains(workbook))
+            if (!ids.Add(row[0].Trim()) && Array.IndexOf(ListWorkbooks, workbook) < 0)
             {
                 Log.Warning($"Workbook \"{workbook}\" row {sheetRow}: id {row[0].Trim()} appears on more than one row; the later row wins.");
             }
