@@ -46,6 +46,9 @@ public static class Program
         }
 
         using var heldLock = folderLock;
+
+        // The libraries' code compiles on a pool thread while the window opens.
+        InitData.StartupWarmup.Begin();
         var display = RaylibHost.DisplayAvailable;
         if (!display.Available)
         {

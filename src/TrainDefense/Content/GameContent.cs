@@ -22,6 +22,7 @@ public static class GameContent
 
     public static void Register()
     {
+        InitData.StartupWarmup.Begin();
         Layers.Define(MonsterLayer, "Monster");
         Layers.Define(MonsterHitShapeLayer, "MonsterHitShape");
         Layers.Define(CoreLayer, "Core");
