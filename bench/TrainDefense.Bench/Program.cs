@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using TrainDefense.Content;
+using TrainDefense.InitData;
 using TrainDefense.Manager;
 
 namespace TrainDefense.Bench;
@@ -11,7 +12,7 @@ namespace TrainDefense.Bench;
 /// Start-up, headless: from process start to the data being ready, for a first start (the save is
 /// made) and for a start on an existing save, then the same boots again warm.
 /// Usage: dotnet run -c Release --project bench/TrainDefense.Bench --
-///   [startup [runs]] | battle [rounds [warm measured [workload]]] | allocs [crowd [frames [warm [workload]]]] | workbooks streaming|full | window [crowd [rounds [frames [screenshot.png]]]]
+///   [startup [runs [noprofile]]] | battle [rounds [warm measured [workload]]] | allocs [crowd [frames [warm [workload]]]] | workbooks streaming|full | window [crowd [rounds [frames [screenshot.png]]]]
 /// (the window mode needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" ...)
 /// </summary>
 public static class Program
@@ -61,6 +62,17 @@ public static class Program
         }
 
         var runs = Arg(1, 20);
+
+        // As the game does in its data folder; "noprofile" measures a machine's very first start.
+        var jitFolder = Path.Combine(Path.GetTempPath(), "traindefense-bench-jit");
+        var profiled = !(args.Length > 2 && args[2] == "noprofile");
+        var hadProfile = profiled && File.Exists(Path.Combine(jitFolder, StartupWarmup.JitProfileName));
+        if (profiled)
+        {
+            Directory.CreateDirectory(jitFolder);
+            StartupWarmup.UseJitProfile(jitFolder);
+        }
+
         Log.ConsoleEnabled = false;
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var folder = Directory.CreateTempSubdirectory("traindefense-bench-").FullName;
@@ -68,7 +80,7 @@ public static class Program
         {
             var (coldMs, coldFrames) = Boot(folder);
             var sinceProcess = (DateTime.UtcNow - processStart).TotalMilliseconds;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process start -> dataReady (first start, cold): {sinceProcess,8:F1} ms  (boot itself {coldMs:F1} ms, {coldFrames} frames)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process start -> dataReady (first start, cold): {sinceProcess,8:F1} ms  (boot itself {coldMs:F1} ms, {coldFrames} frames; JIT profile {(hadProfile ? "used" : profiled ? "recorded" : "off")})"));
 
             var (loadMs, _) = Boot(folder);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"boot -> dataReady on the saved game (second boot):  {loadMs,8:F1} ms"));

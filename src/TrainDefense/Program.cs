@@ -47,7 +47,9 @@ public static class Program
 
         using var heldLock = folderLock;
 
-        // The libraries' code compiles on a pool thread while the window opens.
+        // Code compiles on other threads while the window opens: what the last start compiled, and
+        // the libraries the load uses first.
+        InitData.StartupWarmup.UseJitProfile(dataFolder);
         InitData.StartupWarmup.Begin();
         var display = RaylibHost.DisplayAvailable;
         if (!display.Available)

@@ -1,10 +1,12 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Serialization;
 using TrainDefense.Manager;
 using TrainDefense.Structure.FrontCar;
 using TrainDefense.Structure.Player;
 using TrainDefense.Structure.VehicleGun;
 using TrainDefense.ToolKitUtility;
+using TrainDefense.UnitFactory;
 
 namespace TrainDefense.InitData;
 
@@ -23,8 +25,23 @@ internal static class StartupWarmup
 
     static StartupWarmup() => Running = Task.WhenAll(Task.Run(WarmWorkbooks), Task.Run(WarmJson));
 
+    /// <summary>The file in the data folder where a start notes which methods it compiled.</summary>
+    public const string JitProfileName = "startup.jitprofile";
+
     /// <summary>Starts the warm-up if it has not started; returns at once.</summary>
     public static Task Begin() => Running;
+
+    /// <summary>
+    /// Has the runtime note in folder which methods this start compiles and, on later starts, compile
+    /// them ahead from that note on other cores while the main thread runs (its multi-core JIT). Only
+    /// the first start on a machine goes without. The note names methods of the game's own loaded
+    /// assemblies, nothing that runs by itself; a note that does not fit the build is ignored.
+    /// </summary>
+    public static void UseJitProfile(string folder)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+    }
 
     private static void WarmWorkbooks()
     {
@@ -44,16 +61,21 @@ internal static class StartupWarmup
         try
         {
             // The save's own contracts, built by reflection only: no record's getter runs here.
-            var resolver = JsonSerializer.CreateDefault().ContractResolver;
+            var resolver = RecordContractResolver.Instance;
             foreach (var type in (Type[])[typeof(CartJson), typeof(FrontCarModel), typeof(VehicleGunModel), typeof(Player)])
             {
                 resolver.ResolveContract(type);
             }
 
             // The writer and reader paths the save takes, on a stand-in of the same shapes.
-            var settings = new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.Auto, SerializationBinder = new DefaultSerializationBinder() };
+            var settings = new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.Auto, SerializationBinder = RecordTypeBinder.Instance, ContractResolver = RecordContractResolver.Instance };
             var text = JsonConvert.SerializeObject(new Sample(), Formatting.None, settings);
             JsonConvert.PopulateObject(text, new Sample(), settings);
+
+            // The stored preferences write their file with the runtime's own JSON, as nodes.
+            var file = new JsonObject { ["Sample"] = JsonValue.Create(text) };
+            var bytes = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(file.DeepClone(), new JsonSerializerOptions { WriteIndented = true });
+            JsonNode.Parse(bytes);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -15,6 +15,7 @@ public class BaseClass
     {
         TypeNameHandling = TypeNameHandling.Auto,
         SerializationBinder = RecordTypeBinder.Instance,
+        ContractResolver = RecordContractResolver.Instance,
     };
 
     public int ID { get; set; }

@@ -41,6 +41,35 @@ public class BaseClassTests
         Assert.Contains("\"AckCD\"", text, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The save reads and writes its members by reflection instead of the library's emitted code: the
+    /// text must stay the library's default to the byte, so saves of earlier builds and later ones match,
+    /// and a text read back writes out the same.
+    /// </summary>
+    [Fact]
+    public void The_save_text_is_the_default_serializer_text_to_the_byte_and_reads_back_the_same()
+    {
+        using var t = new GameTestHost();
+        t.BootGame();
+        var cart = GlobalDataMgr.Instance.CartJson;
+        cart.Player!.Exp = 12.5f;
+        cart.Player.DebrisCount[3] = 9;
+        cart.VehicleGunModels[1].BulletFactors[2] = 0.1f;
+        cart.Save();
+
+        var stored = PlayerPrefs.GetString("CartJson");
+        var library = new Newtonsoft.Json.JsonSerializerSettings { TypeNameHandling = Newtonsoft.Json.TypeNameHandling.Auto };
+        Assert.Equal(Newtonsoft.Json.JsonConvert.SerializeObject(cart, Newtonsoft.Json.Formatting.None, library), stored);
+
+        var loaded = new CartJson();
+        Assert.True(loaded.Load());
+
+        // Only the mark of a loaded record differs from what was stored.
+        loaded.isCache = false;
+        loaded.Save();
+        Assert.Equal(stored, PlayerPrefs.GetString("CartJson"));
+    }
+
     [Fact]
     public void Load_without_a_save_reports_it()
     {
