@@ -13,6 +13,9 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 public interface ILogSink
 {
     void Write(in LogEntry entry);
+
+    /// <summary>Whether lines of this level go to this sink at all.</summary>
+    bool Takes(LogLevel level) => true;
 }
 
 public static class Log
@@ -45,6 +48,26 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Whether a line of this level reaches any sink. A line that costs something to build (numbers
+    /// formatted into it) on a path that runs often is built only when it does.
+    /// </summary>
+    public static bool IsOn(LogLevel level)
+    {
+        lock (Gate)
+        {
+            for (var i = 0; i < Sinks.Count; i++)
+            {
+                if (Sinks[i].Takes(level))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Keeps the console quiet (headless runs, tests); the other sinks stay.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
@@ -55,13 +78,18 @@ public static class Log
         {
             for (var i = 0; i < Sinks.Count; i++)
             {
-                Sinks[i].Write(entry);
+                if (Sinks[i].Takes(level))
+                {
+                    Sinks[i].Write(entry);
+                }
             }
         }
     }
 
     private sealed class ConsoleSink : ILogSink
     {
+        public bool Takes(LogLevel level) => ConsoleEnabled;
+
         public void Write(in LogEntry entry)
         {
             if (!ConsoleEnabled)
@@ -84,8 +112,16 @@ public static class Log
 public sealed class CapturingLogSink : ILogSink, IDisposable
 {
     private readonly List<LogEntry> _entries = [];
+    private readonly LogLevel _from;
 
-    public CapturingLogSink() => Log.AddSink(this);
+    /// <param name="from">The least level kept: a sink for warnings and errors leaves the info lines unbuilt.</param>
+    public CapturingLogSink(LogLevel from = LogLevel.Info)
+    {
+        _from = from;
+        Log.AddSink(this);
+    }
+
+    public bool Takes(LogLevel level) => level >= _from;
 
     public IReadOnlyList<LogEntry> Entries
     {

@@ -23,8 +23,19 @@ public sealed class SequenceAnimation : Behaviour
 
     public bool autoplay = true;
 
+    // One routine for the animation's life, idle between plays: a nozzle that sprays again and again
+    // starts nothing new. Deactivating the object ends it; the next play starts another.
     private Coroutine? _routine;
     private SpriteRenderer? _spRenderer;
+    private bool _playing;
+    private List<Sprite>? _frames;
+    private int _count;
+    private float _secondsPerFrame;
+    private int _shown;
+    private int _playFrame;
+
+    // Double keeps an endless loop's time exact enough for years of play.
+    private double _loopTime;
 
     protected override void Awake()
     {
@@ -50,43 +61,43 @@ public sealed class SequenceAnimation : Behaviour
             return;
         }
 
-        _routine = StartCoroutine(Loop(SequenceFrames!, duration / frameCount, warmup, _spRenderer!));
+        // The frame count is fixed for the play, so frames added meanwhile wait for the next PlayAnimation.
+        _frames = SequenceFrames!;
+        _count = frameCount;
+        _secondsPerFrame = duration / frameCount;
+        _loopTime = warmup;
+        _shown = FrameAt(_loopTime, _secondsPerFrame, _count);
+        _spRenderer!.sprite = _frames[_shown];
+
+        // The first frame shows now; the loop moves on from the next frame, as a fresh routine would.
+        _playFrame = Time.frameCount;
+        _playing = true;
+        if (_routine is not { IsDone: false })
+        {
+            _routine = StartCoroutine(Loop());
+        }
     }
 
     /// <summary>Stops the loop; the frame on show stays on show.</summary>
-    public void EndAnimation()
+    public void EndAnimation() => _playing = false;
+
+    private IEnumerator Loop()
     {
-        if (_routine is null)
-        {
-            return;
-        }
-
-        StopCoroutine(_routine);
-        _routine = null;
-    }
-
-    private static IEnumerator Loop(List<Sprite> frames, float secondsPerFrame, float warmup, SpriteRenderer renderer)
-    {
-        // The frame count is fixed for the loop, so frames added meanwhile wait for the next PlayAnimation.
-        var count = frames.Count;
-
-        // Double keeps an endless loop's time exact enough for years of play.
-        double loopTime = warmup;
-        var shown = FrameAt(loopTime, secondsPerFrame, count);
-        renderer.sprite = frames[shown];
-        yield return null;
-
         while (true)
         {
-            loopTime += Time.deltaTime;
-            var index = FrameAt(loopTime, secondsPerFrame, count);
-            if (index != shown)
+            yield return null;
+            if (!_playing || Time.frameCount == _playFrame || _spRenderer.IsGone())
             {
-                shown = index;
-                renderer.sprite = frames[index];
+                continue;
             }
 
-            yield return null;
+            _loopTime += Time.deltaTime;
+            var index = FrameAt(_loopTime, _secondsPerFrame, _count);
+            if (index != _shown)
+            {
+                _shown = index;
+                _spRenderer.sprite = _frames![index];
+            }
         }
     }
 

@@ -41,9 +41,8 @@ public class ClassFactory : Singleton<ClassFactory>
         ["Tech"] = typeof(Tech),
     };
 
-    // Read as lists, never looked up by id: one card effect id may stand on rows for several guns.
-    // A fixed table of the content, the same in every run: an array, not a collection a run could grow.
-    private static readonly string[] ListWorkbooks = ["BatteryLifting"];
+    // Read as a list, never looked up by id: one card effect id may stand on rows for several guns.
+    private const string ListWorkbook = "BatteryLifting";
 
     /// <summary>
     /// Checks a workbook of the game as it is read, before any row becomes a record: its header names the
@@ -78,7 +77,7 @@ public class ClassFactory : Singleton<ClassFactory>
                 throw new FormatException($"Workbook \"{workbook}\" row {sheetRow}, {e.Message}", e);
             }
 
-            if (!ids.Add(row[0].Trim()) && Array.IndexOf(ListWorkbooks, workbook) < 0)
+            if (!ids.Add(row[0].Trim()) && workbook != ListWorkbook)
             {
                 Log.Warning($"Workbook \"{workbook}\" row {sheetRow}: id {row[0].Trim()} appears on more than one row; the later row wins.");
             }

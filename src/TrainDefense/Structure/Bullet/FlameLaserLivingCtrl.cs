@@ -5,7 +5,6 @@ using Engine.Diagnostics;
 using Engine.Physics2D;
 using Engine.Randomness;
 using Engine.Timing;
-using Engine.Tweening;
 using TrainDefense.Manager;
 using TrainDefense.Structure.Monster;
 
@@ -196,15 +195,24 @@ public class FlameLaserLivingCtrl : BulletLivingCtrl
 
     private void Push(MonsterCtrl monster)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "HurtMonster IsRepelledEnable = {0}", RepelledStrength));
+        // Formatted only when someone reads it: a wide beam pushes many monsters a frame.
+        var logged = Log.IsOn(LogLevel.Info);
+        if (logged)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "HurtMonster IsRepelledEnable = {0}", RepelledStrength));
+        }
+
         var side = new Vector3(movingDir.Y, -movingDir.X, 0f);
         var length = side.Length();
         side = length > 0f ? side / length : Vector3.Zero;
         var r = GameRandom.Range(-1, 1);
         var push = r == 0 ? RepelledStrength : -RepelledStrength;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "RepelledMonster movingDir = {0} left = {1} rand ={2}", movingDir, side, r));
-        var body = monster.transform;
-        body.TweenMove(body.position + (side * push), PushSeconds);
+        if (logged)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "RepelledMonster movingDir = {0} left = {1} rand ={2}", movingDir, side, r));
+        }
+
+        monster.Shove(monster.transform.position + (side * push), PushSeconds);
     }
 
     private void KillFromShot(int slot, bool isKilled)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.Tweening;
 using TrainDefense.Manager;
 using TrainDefense.Structure.Monster;
 
@@ -76,7 +75,7 @@ public class Tomato : FrontCarCtrl
         var dir = body.position - transform.position;
         var length = dir.Length();
         dir = length > 1e-5f ? dir / length : Vector3.Zero;
-        body.TweenMove(body.position + (dir * KnockBack), KnockBackSeconds);
+        monsterCtrl.Shove(body.position + (dir * KnockBack), KnockBackSeconds);
         if (monsterCtrl.Monster is not { } record || record.MonsterState == MonsterState.DeBuff)
         {
             return;

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Physics2D;
 using Engine.Timing;
+using Engine.Tweening;
 using TrainDefense.Manager;
 using TrainDefense.Pool;
 using TrainDefense.Structure.Monster.State;
@@ -20,6 +21,9 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
 {
     /// <summary>How close to the Core's centre a monster must stand to strike it without touching it.</summary>
     private const float MeleeReach = 1.5f;
+
+    // Float steps rarely sum to a duration exactly: a 0.1 s shove ends in its sixth frame at 60 fps.
+    private const double ShoveEndSnap = 1e-5;
 
     private static readonly Quaternion FacingLeft = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
     private static readonly string[] StateTriggers = ["Idle", "Move", "Attack", "Death"];
@@ -42,6 +46,18 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
 
     // Set when the body was sent away for want of a Core: its record must not stay among the living.
     private bool _retired;
+
+    // A shove under way (a flame jet's push, a ram's knock-back): stepped here rather than by a tween
+    // made for it, so a crowd pushed about allocates nothing. It moves as a tween on the default ease
+    // would, from the frame after it is given.
+    private bool _shoving;
+    private bool _shoveBegun;
+    private int _shoveFrame;
+    private float _shoveSeconds;
+    private double _shoveElapsed;
+    private EaseType _shoveEase;
+    private Vector3 _shoveFrom;
+    private Vector3 _shoveTo;
 
     /// <summary>The shape the guns hit: the child "HitShape".</summary>
     public Collider2D? myBodyCollider { get; set; }
@@ -87,6 +103,22 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
         {
             GlobalDataMgr.Instance.RemoveMonsterPool(monster);
         }
+    }
+
+    /// <summary>
+    /// Slides the body to <paramref name="to"/> over <paramref name="seconds"/> of scaled time, starting
+    /// next frame from wherever it then stands; the walk gives way until it arrives. A new shove replaces
+    /// one under way; the body going back to its pool ends it.
+    /// </summary>
+    public void Shove(Vector3 to, float seconds)
+    {
+        _shoving = true;
+        _shoveBegun = false;
+        _shoveFrame = Time.frameCount;
+        _shoveSeconds = seconds;
+        _shoveElapsed = 0;
+        _shoveEase = Tweens.DefaultEase;
+        _shoveTo = to;
     }
 
     public void Hurt(float value, bool isCritical, Action<bool>? woundedCallback = null) =>
@@ -274,9 +306,19 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
     {
         Monster = null;
         _coreContacts = 0;
+        _shoving = false;
     }
 
     protected override void Update()
+    {
+        Act();
+        if (_shoving && !_retired)
+        {
+            StepShove();
+        }
+    }
+
+    private void Act()
     {
         var record = Monster;
         if (record is null || _retired)
@@ -393,6 +435,33 @@ public class MonsterCtrl : Behaviour, ITriggerEnter2D, ITriggerExit2D
         var next = left <= step ? tarPoint : pos + (to / left * step);
         transform.localRotation = facing;
         transform.position = new Vector3(next.X, next.Y, 0f);
+    }
+
+    // After the walk, so the shove has the last word on where the body stands while it lasts.
+    private void StepShove()
+    {
+        if (_shoveFrame == Time.frameCount)
+        {
+            return;
+        }
+
+        if (!_shoveBegun)
+        {
+            _shoveBegun = true;
+            _shoveFrom = transform.position;
+        }
+
+        _shoveElapsed += Time.deltaTime;
+        var d = (double)_shoveSeconds;
+        if (!(d > 0) || _shoveElapsed >= d - ShoveEndSnap)
+        {
+            _shoving = false;
+            transform.position = _shoveTo;
+            return;
+        }
+
+        var p = Ease.Evaluate(_shoveEase, (float)(_shoveElapsed / d));
+        transform.position = _shoveFrom + ((_shoveTo - _shoveFrom) * p);
     }
 
     private bool InMeleeReach()
