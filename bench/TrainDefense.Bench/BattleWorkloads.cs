@@ -24,7 +24,7 @@ internal sealed record BattleWorkload(string Name, string Description, bool Pick
 
     public static readonly BattleWorkload Siege = new(
         "siege",
-        "no guns, melee monsters besieging the Core, none can die, the train standing (nothing spawns, dies or is rammed: the steady frame)",
+        "no guns, melee monsters besieging the Core, none can die, the front car ramming and dazing them (nothing spawns or dies: the steady frame)",
         PickGuns: false,
         MonsterKinds: 3,
         Undying: true,
@@ -41,13 +41,8 @@ internal sealed record BattleWorkload(string Name, string Description, bool Pick
         }
     }
 
-    // The level's own waves would keep adding monsters; the bench keeps the crowd alone. The train
-    // stands: each ram dazes, and a daze is an effect made for it (the armed workload has those).
-    private static void StopWaves(GlobalDataMgr mgr)
-    {
-        EngineObject.FindObjectOfType<MonsterGenerator>()!.enabled = false;
-        EngineObject.FindObjectOfType<TrainDefense.Structure.Train.Train>()!.enabled = false;
-    }
+    // The level's own waves would keep adding monsters; the bench keeps the crowd alone.
+    private static void StopWaves(GlobalDataMgr mgr) => EngineObject.FindObjectOfType<MonsterGenerator>()!.enabled = false;
 
     private static void ArmEveryCar(GlobalDataMgr mgr)
     {

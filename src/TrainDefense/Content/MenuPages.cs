@@ -124,6 +124,9 @@ internal static class MenuPages
         home.right = Arrow(levelRect, "Right", 1);
         home.playGame = Button(levelRect, "Play", MenuKit.Mid, new Vector2(0, -430), new Vector2(520, 170), ButtonGreen, "PLAY", 72);
 
+        var version = Ui.Label(Ui.Rect(levelRect, "Version", new Vector2(1f, 0f), new Vector2(-110, 250), new Vector2(200, 40)), "", 26, TextAnchor.MiddleRight, Ui.Ink.WithAlpha(0.6f));
+        version.gameObject.AddComponent<VersionText>();
+
         var (carRect, carGroup) = Page(homeRect, "SelecCar", open: false);
         home.selecCar = carGroup;
         var cars = carRect.gameObject.AddComponent<SelectCarUI>();

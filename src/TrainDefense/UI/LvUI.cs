@@ -83,21 +83,25 @@ public class LvUI : Behaviour
         var whole = (int)seconds;
 
         // The clock moves every second of every battle: its first hour is made once, all together.
-        var hour = _hour ??= Hour();
+        var hour = FirstHour.Texts;
         return whole >= 0 && whole < hour.Length ? hour[whole] : Format(whole);
     }
 
-    private static string[]? _hour;
-
-    private static string[] Hour()
+    // A holder of its own, so the texts are made when a clock first shows, not when the page loads.
+    private static class FirstHour
     {
-        var texts = new string[3600];
-        for (var s = 0; s < texts.Length; s++)
-        {
-            texts[s] = Format(s);
-        }
+        public static readonly string[] Texts = Make();
 
-        return texts;
+        private static string[] Make()
+        {
+            var texts = new string[3600];
+            for (var s = 0; s < texts.Length; s++)
+            {
+                texts[s] = Format(s);
+            }
+
+            return texts;
+        }
     }
 
     private static string Format(int whole) =>

@@ -13,6 +13,9 @@ public static class MenuRules
 {
     public const int MaxStars = 5;
 
+    // The dot is polled twice a second for the run: its keys are made once.
+    private static readonly string[] StarKeys = ["headstock0", "headstock1", "headstock2"];
+
     /// <summary>
     /// A front car can gain a star now: it is below 5 stars and its shards reach the next step's price.
     /// A car without a shard entry or a step row (the fleet page not built yet, a car without steps) does not qualify.
@@ -22,7 +25,7 @@ public static class MenuRules
         var mgr = GlobalDataMgr.Instance;
         for (var id = 1; id <= 2; id++)
         {
-            var stars = PlayerPrefs.GetInt("headstock" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var stars = PlayerPrefs.GetInt(StarKeys[id]);
             if (stars >= MaxStars)
             {
                 continue;

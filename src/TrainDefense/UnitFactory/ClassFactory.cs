@@ -41,6 +41,9 @@ public class ClassFactory : Singleton<ClassFactory>
         ["Tech"] = typeof(Tech),
     };
 
+    // Read as a list, never looked up by id: one card effect id may stand on rows for several guns.
+    private const string ListWorkbook = "BatteryLifting";
+
     /// <summary>
     /// Checks a workbook of the game as it is read, before any row becomes a record: its header names the
     /// record's columns in order, no row is blank, every cell converts and is a value the game can use.
@@ -74,7 +77,7 @@ public class ClassFactory : Singleton<ClassFactory>
                 throw new FormatException($"Workbook \"{workbook}\" row {sheetRow}, {e.Message}", e);
             }
 
-            if (!ids.Add(row[0].Trim()))
+            if (!ids.Add(row[0].Trim()) && workbook != ListWorkbook)
             {
                 Log.Warning($"Workbook \"{workbook}\" row {sheetRow}: id {row[0].Trim()} appears on more than one row; the later row wins.");
             }

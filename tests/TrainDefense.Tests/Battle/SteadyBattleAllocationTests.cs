@@ -4,7 +4,6 @@ using Engine.Timing;
 using TrainDefense.Manager;
 using TrainDefense.Pool;
 using TrainDefense.Structure.Monster;
-using TrainDefense.Structure.Train;
 using TrainDefense.Structure.WaveOrder;
 
 namespace TrainDefense.Tests.Battle;
@@ -12,8 +11,8 @@ namespace TrainDefense.Tests.Battle;
 /// <summary>
 /// A battle at a steady crowd allocates nothing a frame: the monsters packed round the Core (the
 /// physics step, its trigger pairs), their animators and state hooks, the monster step with its
-/// blows on the Core, the interface and the pump. The train stands still: a ram dazes, and each
-/// daze is an effect made for it.
+/// blows on the Core, the front car ramming and dazing them with its damage numbers, the interface
+/// and the pump.
 /// </summary>
 public class SteadyBattleAllocationTests
 {
@@ -31,7 +30,6 @@ public class SteadyBattleAllocationTests
 
         // The crowd is the test's alone: the level's waves stop, and nobody dies, so nothing spawns.
         EngineObject.FindObjectOfType<MonsterGenerator>()!.enabled = false;
-        EngineObject.FindObjectOfType<Train>()!.enabled = false;
         for (var n = 0; n < Crowd; n++)
         {
             var angle = n * 2.4f;
@@ -60,6 +58,8 @@ public class SteadyBattleAllocationTests
         Frames(600);
         FrameLoop.Probe = null;
 
+        // The front car rams the crowd as it runs its laps: its hits pop numbers, made once and reused.
+        Assert.NotEmpty(EngineObject.FindObjectsOfType<TrainDefense.UI.HpUI>(includeInactive: true));
         Assert.True(sections.Total == 0, "bytes allocated in 600 steady frames, by section: " + sections);
         Assert.True(mgr.Monsters.Count(m => m.MonsterState is MonsterState.Attack or MonsterState.Idel) > Crowd / 2, "the crowd besieges the Core: " + string.Join(", ", mgr.Monsters.GroupBy(m => m.MonsterState).Select(g => g.Key + " " + g.Count())));
     }

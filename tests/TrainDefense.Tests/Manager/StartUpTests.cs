@@ -43,6 +43,7 @@ public class StartUpTests
         Assert.Equal([101, 102, 103, 104, 105], loaded.VehicleGunModels.Select(g => g.ID));
         Assert.Equal(1000, loaded.Player!.Gold);
         Assert.Empty(again.Logs.Messages(LogLevel.Error));
+        Assert.Empty(again.Logs.Messages(LogLevel.Warning));
         Directory.Delete(folder, recursive: true);
     }
 

@@ -85,6 +85,29 @@ public class HomePageTests
     }
 
     [Fact]
+    public void Swipes_over_the_carousel_move_it_and_a_swipe_that_ends_where_it_began_moves_nothing()
+    {
+        using var t = new GameTestHost();
+        var home = Boot(t, curtLevel: 3);
+        var swipe = home.transform.Find("SelecLevel/Swipe")!.gameObject;
+        Engine.Input.PointerInput.DragOn(swipe, new System.Numerics.Vector2(300, 0));
+        t.Step(Engine.Input.PointerInput.pending + 1);
+        t.Host.RunFor(0.35);
+        Assert.Equal(2, GlobalDataMgr.Instance.CurtLevelModel!.ID);
+
+        Engine.Input.PointerInput.DragOn(swipe, new System.Numerics.Vector2(-300, 0));
+        t.Step(Engine.Input.PointerInput.pending + 1);
+        t.Host.RunFor(0.35);
+        Assert.Equal(3, GlobalDataMgr.Instance.CurtLevelModel!.ID);
+
+        var drag = swipe.GetComponent<Drag>()!;
+        var data = new Engine.UI.PointerEventData { position = new System.Numerics.Vector2(500, 900) };
+        drag.OnBeginDrag(data);
+        drag.OnEndDrag(data);
+        Assert.Equal((3, false), (home.index, home.isMove));
+    }
+
+    [Fact]
     public void A_new_player_sees_one_card_no_arrows_and_moves_do_nothing()
     {
         using var t = new GameTestHost();

@@ -128,6 +128,12 @@ public sealed class SkillUITests : IDisposable
         Assert.Equal(2, shown.Count);
         Assert.All(shown, s => Assert.IsType<BatteryLiftingModel>(s));
         Assert.True(_panel.isOpen);
+
+        // Two cards come in as three would: side by side, in place and fully shown.
+        var cards = Enumerable.Range(0, 2).Select(i => (Engine.UI.RectTransform)_panel.SkillParent!.GetChild(i)).ToList();
+        Assert.All(cards, c => Assert.Equal(1f, c.GetComponent<Engine.UI.CanvasGroup>()!.alpha));
+        Assert.Equal(-cards[0].anchoredPosition.X, cards[1].anchoredPosition.X, 2);
+        Assert.All(cards, c => Assert.Equal(0f, c.anchoredPosition.Y, 2));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Randomness;
 using Engine.Tasks;
 using Engine.Tweening;
@@ -103,7 +104,6 @@ public class SkillUI : Behaviour
         DestroyCards();
         keyId.Clear();
         ShowReroll(mgr);
-        GamePause.Hold(this);
 
         if (n == l)
         {
@@ -156,7 +156,16 @@ public class SkillUI : Behaviour
             }
 
             var card = Instantiate(template, SkillParent);
-            card.GetComponent<ISkill>()?.Init(held);
+            try
+            {
+                card.GetComponent<ISkill>()?.Init(held);
+            }
+            catch (Exception e)
+            {
+                // A card that cannot be filled is shown as far as it got; the offer still opens.
+                Log.Exception(e, "Filling a card of the choice");
+            }
+
             shown++;
         }
 
@@ -165,10 +174,17 @@ public class SkillUI : Behaviour
         // Nothing to pick would leave the battle paused behind an empty panel.
         if (shown == 0)
         {
+            if (_canvasGroup is not null)
+            {
+                UIUtility.OpenOrCloseUI(_canvasGroup, false);
+            }
+
             GamePause.Release(this);
             return;
         }
 
+        // The battle stops once there is something on screen to pick.
+        GamePause.Hold(this);
         _picked = false;
         _offer++;
         if (_canvasGroup is not null)
