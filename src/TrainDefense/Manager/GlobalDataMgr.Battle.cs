@@ -239,10 +239,14 @@ public partial class GlobalDataMgr
 
     public void RemoveMonsterPool(MonsterModel monster)
     {
-        var i = Monsters.FindIndex(m => ReferenceEquals(m, monster));
-        if (i >= 0)
+        // By hand: a predicate capturing the record would be garbage at every death.
+        for (var i = 0; i < Monsters.Count; i++)
         {
-            Monsters.RemoveAt(i);
+            if (ReferenceEquals(Monsters[i], monster))
+            {
+                Monsters.RemoveAt(i);
+                return;
+            }
         }
     }
 

@@ -29,6 +29,9 @@ public static class MonsterPool
     private const double ReturnSeconds = 1.0;
     private static readonly List<(GameObject Local, GameObject Holder, double Due)> Returning = [];
 
+    // The status effects of a body going back, gathered without a new array per death.
+    private static readonly List<IMState> States = new(4);
+
     public static async Task<GameObject> GetMonsterToName(string name, int id, Vector2 createPoint, float hpCoefficient)
     {
         var key = name + id;
@@ -74,10 +77,13 @@ public static class MonsterPool
             sprite.color = Color.white;
         }
 
-        foreach (var state in local.GetComponents<IMState>())
+        local.GetComponents(States);
+        foreach (var state in States)
         {
             EngineObject.Destroy(state as Component);
         }
+
+        States.Clear();
 
         local.SetActive(false);
         var mgr = GlobalDataMgr.Instance;

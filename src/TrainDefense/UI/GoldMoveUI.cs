@@ -1,9 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Randomness;
 using Engine.Rendering;
-using Engine.Routines;
+using Engine.Timing;
 using Engine.Tweening;
 using TrainDefense.Manager;
 using TrainDefense.Pool;
@@ -28,12 +27,27 @@ public class GoldMoveUI : Behaviour
     // Coins between their drop and their arrival, so a battle's end can pay them out at once.
     private static readonly List<GoldMoveUI> InFlight = [];
 
+    // Seconds of the coin's hop aside, of its rest once settled and of its flight to the counter.
+    private const float HopSeconds = 0.2f;
+    private const float RestSeconds = 0.5f;
+    private const float FlySeconds = 0.5f;
+
+    // Float steps rarely sum to a duration exactly: a leg ends within this of its length.
+    private const double EndSnap = 1e-5;
+
     private CoreModel? _battle;
-    private Tween? _move;
-    private WaitForSeconds? _check;
-    private WaitForSeconds? _rest;
-    private Action? _settle;
-    private Action? _arrive;
+
+    // The coin's way, stepped here rather than by tweens and a routine made for each coin, so a battle's
+    // kills leave no garbage. A hop or a flight starts the frame after it is set, from where the coin then
+    // is, as a tween would; a wait counts scaled time from when it is set.
+    private Leg _leg;
+    private int _legFrame;
+    private bool _legBegun;
+    private double _legElapsed;
+    private double _until;
+    private float _power;
+    private Vector3 _from;
+    private Vector3 _to;
 
     static GoldMoveUI() => GameStatics.OnNewRun(InFlight.Clear);
 
@@ -81,47 +95,112 @@ public class GoldMoveUI : Behaviour
         Stop();
     }
 
+    protected override void Update()
+    {
+        switch (_leg)
+        {
+            case Leg.Hop:
+                if (Move(HopSeconds, EaseType.OutQuad, _power))
+                {
+                    StartSettle();
+                }
+
+                break;
+            case Leg.Settle when Time.TimeAsDouble >= _until - 1e-9:
+                var now = transform.position;
+                if (Vector3.Distance(now, lastPosition) < stopThreshold)
+                {
+                    isCheckingMovement = false;
+                    _leg = Leg.Rest;
+                    _until = Time.TimeAsDouble + RestSeconds;
+                }
+                else
+                {
+                    lastPosition = now;
+                    _until = Time.TimeAsDouble + checkInterval;
+                }
+
+                break;
+            case Leg.Rest when Time.TimeAsDouble >= _until - 1e-9:
+                Fly();
+                break;
+            case Leg.Fly:
+                if (Move(FlySeconds, Tweens.DefaultEase, 0f))
+                {
+                    _leg = Leg.None;
+                    Arrive();
+                }
+
+                break;
+        }
+    }
+
     private void Drop(float power)
     {
-        _settle ??= StartSettle;
         var p = transform.position;
-        var to = new Vector3(p.X + GameRandom.Range(-0.5f, 0.5f), p.Y, p.Z);
-        _move = transform.TweenJump(to, power, numJumps, 0.2f).SetEase(EaseType.OutQuad).OnComplete(_settle);
+        Begin(Leg.Hop, new Vector3(p.X + GameRandom.Range(-0.5f, 0.5f), p.Y, p.Z));
+        _power = power;
+    }
+
+    private void Begin(Leg leg, Vector3 to)
+    {
+        _leg = leg;
+        _legFrame = Time.frameCount;
+        _legBegun = false;
+        _legElapsed = 0;
+        _to = to;
+    }
+
+    // One step of a hop or a flight on the frame's scaled time; true once it has arrived. Each of the
+    // hops is a parabola over an equal share of the eased way, peaking at the power.
+    private bool Move(float seconds, EaseType ease, float power)
+    {
+        if (_legFrame == Time.frameCount)
+        {
+            return false;
+        }
+
+        if (!_legBegun)
+        {
+            _legBegun = true;
+            _from = transform.position;
+        }
+
+        _legElapsed += Time.deltaTime;
+        if (_legElapsed >= seconds - EndSnap)
+        {
+            transform.position = _to;
+            return true;
+        }
+
+        var p = Ease.Evaluate(ease, (float)(_legElapsed / seconds));
+        var v = _from + ((_to - _from) * p);
+        if (power != 0f)
+        {
+            var phase = p * numJumps;
+            var f = phase - MathF.Floor(phase);
+            v.Y += power * 4f * f * (1f - f);
+        }
+
+        transform.position = v;
+        return false;
     }
 
     private void StartSettle()
     {
+        _leg = Leg.None;
         if (!isCheckingMovement)
         {
-            StartCoroutine(Settle());
+            isCheckingMovement = true;
+            lastPosition = transform.position;
+            _leg = Leg.Settle;
+            _until = Time.TimeAsDouble + checkInterval;
         }
-    }
-
-    private IEnumerator Settle()
-    {
-        isCheckingMovement = true;
-        lastPosition = transform.position;
-        _check ??= new WaitForSeconds(checkInterval);
-        while (true)
-        {
-            yield return _check;
-            var now = transform.position;
-            if (Vector3.Distance(now, lastPosition) < stopThreshold)
-            {
-                break;
-            }
-
-            lastPosition = now;
-        }
-
-        isCheckingMovement = false;
-        _rest ??= new WaitForSeconds(0.5f);
-        yield return _rest;
-        Fly();
     }
 
     private void Fly()
     {
+        _leg = Leg.None;
         var main = Camera.main;
         if (main is null)
         {
@@ -140,14 +219,12 @@ public class GoldMoveUI : Behaviour
             to = main.ViewportToWorldPoint(new Vector3(0.5f, 1f, main.nearClipPlane));
         }
 
-        _arrive ??= Arrive;
-        _move = transform.TweenMove(to, 0.5f).OnComplete(_arrive);
+        Begin(Leg.Fly, to);
     }
 
     private void Arrive()
     {
         InFlight.Remove(this);
-        _move = null;
         var mgr = GlobalDataMgr.Instance;
 
         // Once its battle is over or gone the coin is only put away: the payout has been counted.
@@ -157,9 +234,16 @@ public class GoldMoveUI : Behaviour
 
     private void Stop()
     {
-        _move?.Kill();
-        _move = null;
-        StopAllCoroutines();
+        _leg = Leg.None;
         isCheckingMovement = false;
+    }
+
+    private enum Leg
+    {
+        None,
+        Hop,
+        Settle,
+        Rest,
+        Fly,
     }
 }

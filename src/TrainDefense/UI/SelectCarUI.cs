@@ -294,6 +294,9 @@ public class SelectCarUI : Behaviour
         _launching = true;
         var mgr = GlobalDataMgr.Instance;
 
+        // A menu hint (a tab's, while this page shows) must not stay over the battle.
+        NewbieGuidance.This?.CloseGuide();
+
         // The car shown is the car launched, even when its move has not ended yet.
         if (content is not null && index >= 0 && index < content.childCount && carTran.TryGetValue(content.GetChild(index), out var shown))
         {

@@ -52,6 +52,27 @@ public class GuidanceTests
     }
 
     [Fact]
+    public void A_menu_hint_showing_at_the_launch_does_not_follow_into_the_battle()
+    {
+        using var t = new GameTestHost();
+        PlayerPrefs.SetInt(NewbieGuidance.KeyNewbie, 1);
+        t.BootGame();
+        t.Host.RunFor(0.3);
+        var home = EngineObject.FindObjectOfType<DefendUI>()!;
+        MenuPress.Click(t, home.playGame!);
+        t.Host.RunFor(1.2);
+        Assert.Equal(1f, home.selecCar!.alpha);
+        var guide = NewbieGuidance.This!;
+        Assert.Same(Tab("Technology").gameObject, guide.starter);
+
+        // The press goes through the dimmed screen to the car page's Play.
+        MenuPress.Click(t, SelectCarUI.This!.playGame!);
+        t.Host.StepUntil(() => SceneMgr.GameUI!.activeSelf, 300);
+        t.Step(2);
+        Assert.Empty(EngineObject.FindObjectsOfType<NewbieGuidGui>());
+    }
+
+    [Fact]
     public void A_player_with_every_step_done_is_shown_nothing()
     {
         using var t = new GameTestHost();
