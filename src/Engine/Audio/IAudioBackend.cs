@@ -6,7 +6,7 @@ namespace Engine.Audio;
 /// </summary>
 public interface IAudioBackend
 {
-    /// <summary>A short name for logs and tests ("null", "raylib").</summary>
+    /// <summary>A short name for logs and tests: "null" for the silent one, the device layer's own for a window's.</summary>
     string name { get; }
 
     /// <summary>Plays the clip on the voice from its start, cutting what the voice was sounding.</summary>
