@@ -42,7 +42,7 @@ public class Mallard : FrontCarCtrl
             return;
         }
 
-        steamCtrl = Steam!.gameObject.AddComponent<SteamCtrl>();
+        steamCtrl = Steam.gameObject.AddComponent<SteamCtrl>();
         var record = await GlobalDataMgr.Instance.GetVehicleGunModelInId(SteamGunId);
         if (record is null || steamCtrl.IsGone())
         {
@@ -50,7 +50,7 @@ public class Mallard : FrontCarCtrl
             return;
         }
 
-        steamCtrl!.VehicleGunModel = record;
+        steamCtrl.VehicleGunModel = record;
         steamCtrl.StartAttack();
     }
 

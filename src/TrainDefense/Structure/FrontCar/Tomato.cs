@@ -52,7 +52,7 @@ public class Tomato : FrontCarCtrl
             return;
         }
 
-        electricGunCtrl = ElectricAtkDetector!.AddComponent<ElectricGunCtrl>();
+        electricGunCtrl = ElectricAtkDetector.AddComponent<ElectricGunCtrl>();
         var record = await GlobalDataMgr.Instance.GetVehicleGunModelInId(ElectricGunId);
         if (record is null || electricGunCtrl.IsGone())
         {
@@ -60,7 +60,7 @@ public class Tomato : FrontCarCtrl
             return;
         }
 
-        electricGunCtrl!.VehicleGunModel = record;
+        electricGunCtrl.VehicleGunModel = record;
         electricGunCtrl.Init(false);
     }
 
